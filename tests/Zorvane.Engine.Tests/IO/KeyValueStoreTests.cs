@@ -147,6 +147,7 @@ public class KeyValueStoreTests
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Store_file_is_readable_by_its_owner_only()
     {
         Skip.If(OperatingSystem.IsWindows());
