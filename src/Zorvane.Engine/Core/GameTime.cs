@@ -29,7 +29,7 @@ public sealed class GameTime
     internal void Advance()
     {
         FrameCount++;
-        Time += DeltaTime;
-        UnscaledTime = FrameCount * (double)FrameSeconds;
+        Time += TimeScale / (double)FramesPerSecond;
+        UnscaledTime = FrameCount / (double)FramesPerSecond;
     }
 }
