@@ -43,6 +43,22 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>Removes temp files a crash left beside <paramref name="path"/> (they never hold the live copy).</summary>
+    public static void DeleteStrayTempFiles(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(full) + ".*" + TempSuffix)) TryDelete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only cost disk space.
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

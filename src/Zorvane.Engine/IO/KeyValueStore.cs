@@ -116,6 +116,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     private void Load(string path)
     {
+        AtomicFile.DeleteStrayTempFiles(path);
         if (!File.Exists(path)) return;
         try
         {

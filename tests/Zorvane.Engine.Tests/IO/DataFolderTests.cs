@@ -37,6 +37,10 @@ public class DataFolderTests
 
         Assert.Equal(Path.GetFullPath(wanted), path);
         Assert.True(Directory.Exists(path));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+        }
     }
 
     [Fact]

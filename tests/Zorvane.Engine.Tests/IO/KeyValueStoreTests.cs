@@ -105,13 +105,15 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_stray_temp_file_from_a_crash_is_ignored()
+    public void A_stray_temp_file_from_a_crash_is_ignored_and_removed()
     {
         using var temp = new TempFolder();
         var path = temp.Write("prefs.json", "{\"a\":\"old\"}");
         temp.Write("prefs.json.0123.tmp", "{\"a\":\"half");
+        temp.Write("other.json.0123.tmp", "not ours");
 
         Assert.Equal("old", new KeyValueStore(path).GetString("a"));
+        Assert.Equal(["other.json.0123.tmp", "prefs.json"], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
     }
 
     [Theory]
