@@ -1,0 +1,58 @@
+namespace Zorvane.Engine.Tests;
+
+public class AudioClipLoaderTests
+{
+    [Fact]
+    public void Clips_are_read_from_the_sound_folder_once_and_kept()
+    {
+        var reads = new List<string>();
+        var loader = new AudioClipLoader(path =>
+        {
+            reads.Add(path);
+            return path == "Sound/coin.wav" ? WavFile.Write(44100, 1, [1, 2, 3]) : null;
+        });
+
+        var first = loader.Load("coin");
+        var second = loader.Load("coin");
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal("coin", first.Name);
+        Assert.Equal(["Sound/coin.wav"], reads);
+    }
+
+    [Theory]
+    [InlineData("missing", "not found")]
+    [InlineData("broken", "not a usable WAV")]
+    [InlineData("../secret", "bad clip name")]
+    public void Missing_or_broken_clips_are_null_and_logged_once(string name, string logged)
+    {
+        var sink = new MemoryLogSink();
+        Log.Attach(sink);
+        try
+        {
+            var loader = new AudioClipLoader(path => path == "Sound/broken.wav" ? [1, 2, 3] : null);
+
+            Assert.Null(loader.Load(name));
+            Assert.Null(loader.Load(name));
+            Assert.Single(sink.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal) && l.Message.Contains(name, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Detach(sink);
+        }
+    }
+
+    [Fact]
+    public void A_folder_loader_reads_wav_files_on_disk()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("Sound"));
+        File.WriteAllBytes(temp.File("Sound/pop.wav"), WavFile.Write(22050, 2, [5, 6]));
+
+        var clip = AudioClipLoader.FromFolder(temp.Path).Load("pop");
+
+        Assert.NotNull(clip);
+        Assert.Equal(2, clip.Channels);
+    }
+}
