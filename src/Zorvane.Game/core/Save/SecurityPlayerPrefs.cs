@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// The encrypted preference store every saved value passes through. Keys are stored as a salted MD5, values as
+/// Base64 of AES-256-CBC (PKCS7) over the value text with its own MD5 appended, so a damaged, edited or foreign
+/// value is recognised and read as the caller's default. Sets are not flushed; <see cref="Save"/> flushes.
+/// The pass phrases and the salt come in at boot (<see cref="StoreSecrets"/>) and are never logged.
+/// </summary>
+public static class SecurityPlayerPrefs
+{
+    public const int keySize = 256;
+    public const int blockSize = 128;
+    public const int _hashLen = 32;
+
+    public const int SaltLength = 8;
+    public const int Iterations = 1000;
+
+    private const int KeyBytes = keySize / 8;
+    private const int IvBytes = blockSize / 8;
+    private const int KeySaltBytes = 16;
+
+    private static IKeyValueStore? store;
+    private static byte[] _keys = [];
+    private static byte[] _iv = [];
+    private static string _saltForKey = "";
+
+    public static bool IsInitialized => store != null;
+
+    /// <summary>The platform store underneath, for the few unencrypted day gates.</summary>
+    public static IKeyValueStore Store => store ?? throw NotInitialized();
+
+    /// <summary>Derives the key, IV and key salt (1000 PBKDF2 rounds, once per run) and binds the store.</summary>
+    public static void Init(IKeyValueStore platformStore, string passPhrase1, string passPhrase2, byte[] salt)
+    {
+        ArgumentNullException.ThrowIfNull(platformStore);
+        ArgumentException.ThrowIfNullOrEmpty(passPhrase1);
+        ArgumentException.ThrowIfNullOrEmpty(passPhrase2);
+        ArgumentNullException.ThrowIfNull(salt);
+        if (salt.Length != SaltLength) throw new ArgumentException($"The salt must be {SaltLength} bytes.", nameof(salt));
+
+        var keyAndIv = Rfc2898DeriveBytes.Pbkdf2(passPhrase1, salt, Iterations, HashAlgorithmName.SHA1, KeyBytes + IvBytes);
+        _keys = keyAndIv[..KeyBytes];
+        _iv = keyAndIv[KeyBytes..];
+        _saltForKey = Convert.ToBase64String(
+            Rfc2898DeriveBytes.Pbkdf2(passPhrase2, salt, Iterations, HashAlgorithmName.SHA1, KeySaltBytes));
+        store = platformStore;
+    }
+
+    public static void Init(IKeyValueStore platformStore, StoreSecrets secrets) =>
+        Init(platformStore, secrets.PassPhrase, secrets.IvPassPhrase, secrets.Salt);
+
+    public static void SetString(string key, string text) => SetSecurityValue(key, text);
+
+    public static void SetInt(string key, int value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetLong(string key, long value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Round-trip text, so a float reads back exactly.</summary>
+    public static void SetFloat(string key, float value) => SetSecurityValue(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public static void SetBool(string key, bool value) => SetSecurityValue(key, value ? bool.TrueString : bool.FalseString);
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        var text = GetSecurityValue(key);
+        return text.Length == 0 ? defaultValue : text;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(GetSecurityValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public static long GetLong(string key, long defaultValue = 0) =>
+        long.TryParse(GetSecurityValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0) =>
+        float.TryParse(GetSecurityValue(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    /// <summary>"True"/"False" in any letter case; anything else is the default.</summary>
+    public static bool GetBool(string key, bool defaultValue = false) =>
+        bool.TryParse(GetSecurityValue(key), out var value) ? value : defaultValue;
+
+    public static bool HasKey(string key) => Store.HasKey(StoredKey(key));
+
+    public static void DeleteKey(string key) => Store.DeleteKey(StoredKey(key));
+
+    /// <summary>Wipes the whole platform store, unencrypted entries included (developer reset).</summary>
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Flushes the platform store to disk.</summary>
+    public static void Save() => Store.Flush();
+
+    /// <summary>MD5 of the UTF-8 bytes as 32 lowercase hex digits.</summary>
+    internal static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    internal static string StoredKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (store == null) throw NotInitialized();
+        return MakeHash(key + _saltForKey);
+    }
+
+    internal static void SetSecurityValue(string key, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var storedKey = StoredKey(key);
+        store!.SetString(storedKey, Encrypt(text + MakeHash(text)));
+    }
+
+    /// <summary>The verified value text, or "" when absent, damaged or not ours.</summary>
+    internal static string GetSecurityValue(string key)
+    {
+        var stored = store == null ? throw NotInitialized() : store.GetString(StoredKey(key));
+        if (string.IsNullOrEmpty(stored)) return "";
+
+        var plain = Decrypt(stored);
+        if (plain == null || plain.Length < _hashLen) return "";
+        var value = plain[..^_hashLen];
+        var hash = plain[^_hashLen..];
+        return string.Equals(MakeHash(value), hash, StringComparison.Ordinal) ? value : "";
+    }
+
+    internal static string Encrypt(string text) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>Null when the text is not Base64, does not decrypt or is not UTF-8.</summary>
+    internal static string? Decrypt(string base64)
+    {
+        try
+        {
+            var bytes = Decrypt(Convert.FromBase64String(base64));
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    internal static byte[] Encrypt(byte[] plain)
+    {
+        using var aes = CreateAes();
+        return aes.EncryptCbc(plain, _iv, PaddingMode.PKCS7);
+    }
+
+    internal static byte[] Decrypt(byte[] cipher)
+    {
+        using var aes = CreateAes();
+        return aes.DecryptCbc(cipher, _iv, PaddingMode.PKCS7);
+    }
+
+    private static Aes CreateAes()
+    {
+        var aes = Aes.Create();
+        aes.KeySize = keySize;
+        aes.BlockSize = blockSize;
+        aes.Key = _keys;
+        return aes;
+    }
+
+    private static InvalidOperationException NotInitialized() =>
+        new("SecurityPlayerPrefs is not initialised; call SecurityPlayerPrefs.Init at boot.");
+}

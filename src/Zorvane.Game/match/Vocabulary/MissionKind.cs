@@ -1,0 +1,51 @@
+namespace Zorvane.Game;
+
+/// <summary>
+/// What a goal counts. The colour kinds 1..6 equal the <see cref="ColorType"/> numbers, and the food kinds
+/// 31..36 are the food pieces 100..105 less <see cref="MissionKindExtensions.FoodItemOffset"/>; goal code relies on both.
+/// </summary>
+public enum MissionKind
+{
+    None = 0,
+    Red = 1,
+    Yellow = 2,
+    Green = 3,
+    Blue = 4,
+    Purple = 5,
+    Orange = 6,
+    Donut = 7,
+    Spiral = 8,
+    Bread = 9,
+    LollyCage = 10,
+    IceCage = 11,
+    Cracker = 12,
+    Bottle = 13,
+    S_Tree = 14,
+    Line = 15,
+    Line_Line = 16,
+    Cross = 17,
+    Cross_Line = 18,
+    Cross_Cross = 19,
+    Bomb = 20,
+    Bomb_Line = 21,
+    Bomb_Cross = 22,
+    Bomb_Bomb = 23,
+    Rainbow = 24,
+    Rainbow_Line = 25,
+    Rainbow_Cross = 26,
+    Rainbow_Bomb = 27,
+    Rainbow_Rainbow = 28,
+    TimeBomb = 29,
+    Wafer = 30,
+    StrawberryCake = 31,
+    ChocolatePiece = 32,
+    MintCake = 33,
+    Parfait = 34,
+    WhiteCake = 35,
+    Hamburger = 36,
+    Bear = 37,
+    IceCream = 38,
+    Jam = 39,
+    CandyBar = 40,
+    JellyKing = 41,
+}
