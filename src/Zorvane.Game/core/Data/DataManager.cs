@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Zorvane.Engine;
 
@@ -26,8 +27,9 @@ public static class DataManager
 
     /// <summary>
     /// The editor's write folder, an absolute path set at boot from the settings; when unset it is the
-    /// folder "Stage" in the user data folder (never the working directory).
+    /// folder "Stage" in the user data folder (never the working directory). Null restores that default.
     /// </summary>
+    [AllowNull]
     public static string Path_Stage
     {
         get => pathStage ?? Path.Combine(GameResources.DataFolder, StageFolderName);

@@ -94,6 +94,10 @@ public static class SecurityPlayerPrefs
     /// <summary>Flushes the platform store to disk.</summary>
     public static void Save() => Store.Flush();
 
+    internal static byte[] DerivedKey => _keys;
+    internal static byte[] DerivedIv => _iv;
+    internal static string KeySalt => _saltForKey;
+
     /// <summary>MD5 of the UTF-8 bytes as 32 lowercase hex digits.</summary>
     internal static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
