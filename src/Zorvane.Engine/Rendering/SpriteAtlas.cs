@@ -16,8 +16,8 @@ public sealed class SpriteAtlas
     public int Height { get; }
     public float PixelsPerUnit { get; }
 
-    /// <summary>Logical resource path of the page image ("Art/pieces").</summary>
-    public string ImagePath => "Art/" + Name;
+    /// <summary>Resource path of the page image ("Art/pieces.png"; the description shares the name as .json).</summary>
+    public string ImagePath => "Art/" + Name + ".png";
 
     /// <summary>Set by the host renderer once the page is on the GPU.</summary>
     public object? Texture { get; set; }

@@ -1,0 +1,30 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Desktop.Tests.Window;
+
+/// <summary>Runs the real window under the test's display, takes a screenshot and hands back its pixels.</summary>
+internal static class WindowRun
+{
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string ArtifactsDir
+    {
+        get
+        {
+            var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    public static string Screenshot(string name, Action<Scene, DesktopHost> boot, int frames = 10, int width = 540, int height = 960)
+    {
+        var file = Path.Combine(ArtifactsDir, name + ".png");
+        File.Delete(file);
+        var options = new HostOptions { ScreenshotFile = file, AfterFrames = frames, WindowWidth = width, WindowHeight = height };
+        var scene = new Scene("test") { ThrowExceptions = true };
+        using (var host = new DesktopHost(options, scene, boot)) host.Run();
+        Assert.True(File.Exists(file), "no screenshot was written");
+        return file;
+    }
+}
