@@ -9,7 +9,7 @@ public static class ArtCommand
     /// <summary>Every atlas in load order.</summary>
     public static IReadOnlyList<AtlasRecipe> Atlases() =>
     [
-        BoardArt.Build(), PieceArt.Build(),
+        BoardArt.Build(), PieceArt.Build(), PanelArt.Build(),
     ];
 
     public static int Run(string[] args)

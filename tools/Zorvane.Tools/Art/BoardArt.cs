@@ -7,7 +7,7 @@ public static class BoardArt
 {
     public static AtlasRecipe Build()
     {
-        var a = new AtlasRecipe("board", 2048, 1024, 200, "The play field: floor cells, outline strip, gap masks, gravity arrows, stage backgrounds.");
+        var a = new AtlasRecipe("board", 1024, 1024, 200, "The play field: floor cells, outline strip, gap masks, gravity arrows, stage backgrounds.");
         a.Add("board_cell_light", 144, 144, "Floor cell, light square of the checker (DefaultPanel List_Sprite 0, (X - Y) even).", (c, w, h) => Cell(c, Paints.Hex(0xF3F1FF), 222));
         a.Add("board_cell_dark", 144, 144, "Floor cell, dark square of the checker (List_Sprite 1, (X - Y) odd).", (c, w, h) => Cell(c, Paints.Hex(0xDCD8F6), 222));
         a.Add("board_outline", 64, 32, "Board outline strip; repeats along U (64 px per repeat), V runs across the line (top = outer edge).", (c, w, h) => Outline(c, (int)w, (int)h));
@@ -32,7 +32,7 @@ public static class BoardArt
         {
             var th = themes[t];
             var seed = (uint)(t + 1);
-            a.Add($"stage_bg_{t + 1}", 360, 640, $"Stage background {t + 1}, {names[t]} (show scaled x2 behind the board).", (c, w, h) => Backdrop(c, (int)w, (int)h, th, seed));
+            a.Add($"stage_bg_{t + 1}", 240, 427, $"Stage background {t + 1}, {names[t]} (show scaled x3 behind the board).", (c, w, h) => Backdrop(c, (int)w, (int)h, th, seed));
         }
         return a;
     }

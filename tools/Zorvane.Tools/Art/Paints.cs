@@ -144,4 +144,14 @@ public static class Paints
             Stroke(c, inset, rim, rimWidth);
         }
     }
+
+    /// <summary>Runs a 144-px cell recipe shrunk to <paramref name="scale"/> around (cx, cy): mini icons reuse the full pictures.</summary>
+    public static void Mini(SKCanvas c, float cx, float cy, float scale, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(cx - 72 * scale, cy - 72 * scale);
+        c.Scale(scale);
+        draw(c);
+        c.Restore();
+    }
 }

@@ -71,7 +71,7 @@ public static class PieceArt
         return a;
     }
 
-    private static void Line(SKCanvas c, int colour, int dir)
+    internal static void Line(SKCanvas c, int colour, int dir)
     {
         using var path = PieceLook.Shape(colour, C, C, R);
         Paints.Glow(c, path, PieceLook.Color(colour).WithAlpha(120), 8);
@@ -180,7 +180,7 @@ public static class PieceArt
         c.Restore();
     }
 
-    private static void TimeBomb(SKCanvas c, int colour)
+    internal static void TimeBomb(SKCanvas c, int colour)
     {
         var col = PieceLook.Color(colour);
         using (var fuse = new SKPath())
@@ -257,7 +257,7 @@ public static class PieceArt
         Eyes(c, C - 4, C - 8, 15, 11, false);
     }
 
-    private static void JellyMon(SKCanvas c, int colour, int pose)
+    internal static void JellyMon(SKCanvas c, int colour, int pose)
     {
         var col = PieceLook.Color(colour);
         c.Save();
@@ -309,7 +309,7 @@ public static class PieceArt
         c.Restore();
     }
 
-    private static void Rainbow(SKCanvas c, bool glow)
+    internal static void Rainbow(SKCanvas c, bool glow)
     {
         using var ball = Shapes.Circle(C, C, R * 0.98f);
         if (glow)
@@ -334,7 +334,7 @@ public static class PieceArt
         Paints.Gloss(c, ball, 0.8f);
     }
 
-    private static void Donut(SKCanvas c)
+    internal static void Donut(SKCanvas c)
     {
         using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
         ring.AddCircle(C, C, R);
@@ -370,7 +370,7 @@ public static class PieceArt
         }
     }
 
-    private static void Spiral(SKCanvas c)
+    internal static void Spiral(SKCanvas c)
     {
         using var disc = Shapes.Circle(C, C, R);
         Paints.Candy(c, disc, Paints.Hex(0xFFF1DC), Cell);
@@ -432,7 +432,7 @@ public static class PieceArt
         StrokeFont.DrawBubbly(c, "?", C, C + 12, 40, SKColors.White, Paints.Hex(0xFFE9A8), Paints.Hex(0x4A2A90), 9);
     }
 
-    private static void Ghost(SKCanvas c, float bob, int arms, bool burst)
+    internal static void Ghost(SKCanvas c, float bob, int arms, bool burst)
     {
         c.Save();
         c.Translate(0, bob);
@@ -507,7 +507,7 @@ public static class PieceArt
         c.Restore();
     }
 
-    private static void BonusCross(SKCanvas c)
+    internal static void BonusCross(SKCanvas c)
     {
         using var plus = new SKPath();
         plus.AddRoundRect(new SKRect(C - 17, C - 50, C + 17, C + 50), 14, 14);
