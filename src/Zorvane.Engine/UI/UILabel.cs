@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace Zorvane.Engine;
+
+/// <summary>
+/// A text widget: a <see cref="TextLayout"/> of <see cref="Text"/> in a font by key, sized and aligned in the
+/// widget's rectangle (vertically by the pivot), with colour markup, optional shadow or outline, and shrink to
+/// fit. Draws one text command per colour run of each line, or one per glyph when <see cref="PerGlyph"/> is set
+/// so that effects may move, turn and scale single characters (see <see cref="TextLayout.Glyphs"/> and
+/// <see cref="LayoutChanged"/>, raised after every re-layout so an effect can re-apply itself).
+/// </summary>
+public sealed class UILabel : UIWidget
+{
+    private string text = "";
+    private string font = "default";
+    private float fontSize = 24f;
+    private TextAlignment alignment;
+    private LabelOverflow overflow;
+    private float lineSpacing;
+    private bool markup = true;
+    private bool multiLine = true;
+    private bool dirty = true;
+    private bool sizing;
+
+    public string Text
+    {
+        get => text;
+        set { value ??= ""; if (text != value) { text = value; dirty = true; } }
+    }
+
+    public string Font
+    {
+        get => font;
+        set { if (font != value) { font = value; dirty = true; } }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set { if (fontSize != value) { fontSize = value; dirty = true; } }
+    }
+
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set { if (alignment != value) { alignment = value; dirty = true; } }
+    }
+
+    public LabelOverflow Overflow
+    {
+        get => overflow;
+        set { if (overflow != value) { overflow = value; dirty = true; } }
+    }
+
+    /// <summary>Extra space between lines.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set { if (lineSpacing != value) { lineSpacing = value; dirty = true; } }
+    }
+
+    /// <summary>Parse <c>[rrggbb]...[-]</c> colour markup.</summary>
+    public bool Markup
+    {
+        get => markup;
+        set { if (markup != value) { markup = value; dirty = true; } }
+    }
+
+    /// <summary>For <see cref="LabelOverflow.Shrink"/>: wrap lines (true) or shrink one line (false).</summary>
+    public bool MultiLine
+    {
+        get => multiLine;
+        set { if (multiLine != value) { multiLine = value; dirty = true; } }
+    }
+
+    public LabelEffect Effect { get; set; }
+    public Color EffectColor { get; set; } = Color.Black;
+    public Vector2 EffectDistance { get; set; } = new(1, 1);
+
+    /// <summary>Draw each character on its own, with its glyph's offset, rotation and scale.</summary>
+    public bool PerGlyph { get; set; }
+
+    public event Action<UILabel>? LayoutChanged;
+
+    /// <summary>The up-to-date layout (re-laid when a property changed).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return layout;
+        }
+    }
+
+    private readonly TextLayout layout = new();
+
+    /// <summary>The block's top-left corner in the widget's local space.</summary>
+    public Vector2 BlockOrigin
+    {
+        get
+        {
+            EnsureLayout();
+            var r = LocalRect;
+            float y = r.W - (Height - layout.Height) * (1 - Pivot.Y);
+            return new Vector2(r.X, y);
+        }
+    }
+
+    /// <summary>Marks the layout stale (after the host's fonts changed).</summary>
+    public void Invalidate() => dirty = true;
+
+    protected override void OnSizeChanged()
+    {
+        if (!sizing && overflow != LabelOverflow.ResizeFreely) dirty = true;
+    }
+
+    public override void MakePixelPerfect()
+    {
+        EnsureLayout();
+        SetSize(layout.Width, layout.Height);
+    }
+
+    private void EnsureLayout()
+    {
+        if (!dirty) return;
+        dirty = false;
+        layout.Metrics = (GameObjectOrNull()?.Scene.Services.TryGet<IFontMetrics>()) ?? FallbackFontMetrics.Instance;
+        layout.Font = font;
+        layout.FontSize = fontSize;
+        layout.Alignment = alignment;
+        layout.LineSpacing = lineSpacing;
+        layout.Markup = markup;
+        switch (overflow)
+        {
+            case LabelOverflow.ResizeFreely:
+                layout.Wrap = false;
+                layout.ShrinkToFit = false;
+                layout.MaxWidth = 0;
+                layout.MaxHeight = 0;
+                break;
+            case LabelOverflow.ResizeHeight:
+            case LabelOverflow.Clamp:
+                layout.Wrap = true;
+                layout.ShrinkToFit = false;
+                layout.MaxWidth = Width;
+                layout.MaxHeight = 0;
+                break;
+            case LabelOverflow.Shrink:
+                layout.Wrap = multiLine;
+                layout.ShrinkToFit = true;
+                layout.MaxWidth = Width;
+                layout.MaxHeight = Height;
+                break;
+        }
+        layout.Build(text);
+        if (overflow == LabelOverflow.ResizeFreely) SetSize(layout.Width, layout.Height);
+        else if (overflow == LabelOverflow.ResizeHeight) SetSize(Width, layout.Height);
+        LayoutChanged?.Invoke(this);
+    }
+
+    private GameObject? GameObjectOrNull()
+    {
+        try
+        {
+            return GameObject;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void SetSize(float w, float h)
+    {
+        sizing = true;
+        Width = w;
+        Height = h;
+        sizing = false;
+    }
+
+    public override void Emit(DrawList list, int camera)
+    {
+        EnsureLayout();
+        if (IsInvisible || layout.GlyphCount == 0) return;
+        var origin = BlockOrigin;
+        var baseCmd = BeginWidget(DrawKind.Text, camera, Vector2.Zero);
+        baseCmd.Font = font;
+        baseCmd.FontSize = layout.FinalFontSize;
+        var world = baseCmd.Transform;
+        var tint = baseCmd.Color;
+        if (Effect == LabelEffect.Shadow) EmitAll(list, baseCmd, world, origin + new Vector2(EffectDistance.X, -EffectDistance.Y), EffectTint(tint));
+        else if (Effect == LabelEffect.Outline)
+        {
+            var et = EffectTint(tint);
+            var d = EffectDistance;
+            EmitAll(list, baseCmd, world, origin + new Vector2(d.X, -d.Y), et);
+            EmitAll(list, baseCmd, world, origin + new Vector2(-d.X, d.Y), et);
+            EmitAll(list, baseCmd, world, origin + new Vector2(d.X, d.Y), et);
+            EmitAll(list, baseCmd, world, origin + new Vector2(-d.X, -d.Y), et);
+        }
+        EmitAll(list, baseCmd, world, origin, null);
+    }
+
+    private Color EffectTint(Color tint) => EffectColor with { A = EffectColor.A * tint.A };
+
+    private void EmitAll(DrawList list, DrawCommand cmd, Matrix3x2 world, Vector2 origin, Color? effect)
+    {
+        var tint = cmd.Color;
+        var place = Matrix3x2.CreateTranslation(origin) * world;
+        if (PerGlyph)
+        {
+            var glyphs = layout.Glyphs;
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                ref readonly var g = ref glyphs[i];
+                if (g.Char == ' ') continue;
+                cmd.Text = g.Text;
+                cmd.Transform = g.Matrix * place;
+                cmd.Color = effect ?? g.Color * tint;
+                list.Add(cmd);
+            }
+            return;
+        }
+        var runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            cmd.Text = run.Text;
+            cmd.Transform = Matrix3x2.CreateTranslation(run.Position) * place;
+            cmd.Color = effect ?? run.Color * tint;
+            list.Add(cmd);
+        }
+    }
+}
