@@ -190,27 +190,20 @@ public sealed class TextLayout
                 continue;
             }
             float a = advances[i];
+            bool breakBefore = i > lineStart && c != ' '
+                && (chars[i - 1] == ' ' || FallbackFontMetrics.IsWide(c) || FallbackFontMetrics.IsWide(chars[i - 1]));
             if (wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f)
             {
-                if (lastBreak > lineStart)
-                {
-                    breaks.Add((lineStart, lastBreak));
-                    lineStart = lastBreak;
-                }
-                else
-                {
-                    breaks.Add((lineStart, i));
-                    lineStart = i;
-                }
-                // Spaces at the start of the new line are dropped into the previous one.
+                int at = breakBefore ? i : lastBreak > lineStart ? lastBreak : i;
+                breaks.Add((lineStart, at));
+                lineStart = at;
+                // Spaces at the start of the new line stay at the end of the previous one.
                 while (lineStart < i && chars[lineStart] == ' ') lineStart++;
                 width = 0;
                 for (int k = lineStart; k < i; k++) width += advances[k];
                 lastBreak = -1;
             }
-            if (c == ' ') lastBreak = i + 1;
-            else if (i > lineStart && (FallbackFontMetrics.IsWide(c) || FallbackFontMetrics.IsWide(chars[i - 1])) && chars[i - 1] != ' ')
-                lastBreak = i;
+            else if (breakBefore) lastBreak = i;
             width += a;
         }
         breaks.Add((lineStart, n));

@@ -17,7 +17,18 @@ public sealed class UIInput : Component, IPointerHandler
     public UILabel? Label { get; set; }
 
     /// <summary>Shown (in the label) while the field is empty and not focused.</summary>
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => defaultText;
+        set
+        {
+            defaultText = value ?? "";
+            if (awake) Refresh();
+        }
+    }
+
+    private string defaultText = "";
+    private bool awake;
 
     /// <summary>0 = no limit.</summary>
     public int MaxLength { get; set; }
@@ -64,6 +75,7 @@ public sealed class UIInput : Component, IPointerHandler
             caret.Color = Label.Color;
             go.SetActive(false);
         }
+        awake = true;
         Refresh();
     }
 

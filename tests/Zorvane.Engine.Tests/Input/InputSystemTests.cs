@@ -29,7 +29,7 @@ public class InputSystemTests
     {
         var f = new UIFixture();
         var b = f.HitBox(f.Root.Transform, "Back", new Vector2(400, 400), 0);
-        var front = UIBuilder.Box(f.Root.Transform, "NoCollider", new Vector2(400, 400), Color.White, 10);
+        UIBuilder.Box(f.Root.Transform, "NoCollider", new Vector2(400, 400), Color.White, 10);
         var clipped = UIBuilder.Panel(f.Root.Transform, "Clip", 5);
         clipped.Clipping = true;
         clipped.BaseClipRegion = new Vector4(0, 0, 100, 100);
@@ -38,7 +38,6 @@ public class InputSystemTests
 
         Assert.Equal("Inside", f.Input.Pick(UIFixture.Screen(20, 20))?.Name);
         Assert.Equal("Back", f.Input.Pick(UIFixture.Screen(150, 150))?.Name);
-        Assert.NotNull(front);
     }
 
     private static (UIFixture f, GameObject near, GameObject far) WorldScene()
