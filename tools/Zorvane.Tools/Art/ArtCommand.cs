@@ -9,7 +9,8 @@ public static class ArtCommand
     /// <summary>Every atlas in load order.</summary>
     public static IReadOnlyList<AtlasRecipe> Atlases() =>
     [
-        BoardArt.Build(), PieceArt.Build(), PanelArt.Build(),
+        BoardArt.Build(), PieceArt.Build(), PanelArt.Build(), EffectArt.Build(),
+        HudArt.Build(), UiArt.Build(), WorldMapArt.Build(), TitleArt.Build(), TruckArt.Build(), EditorArt.Build(),
     ];
 
     public static int Run(string[] args)
