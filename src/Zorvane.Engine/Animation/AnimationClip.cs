@@ -4,7 +4,7 @@ namespace Zorvane.Engine;
 
 /// <summary>
 /// A timeline authored in code: property tracks with keys (local position, scale, rotation about z, colour
-/// or alpha of a renderer, active flag of a child, sprite frames, or any property through a setter), a
+/// or alpha of a widget or renderer, active flag of a child, sprite frames, or any property through a setter), a
 /// length, a loop flag and named events. Shared by every animator whose controller uses it.
 /// </summary>
 public sealed class AnimationClip
@@ -43,14 +43,14 @@ public sealed class AnimationClip
         Add(new KeyedTrack<Transform, float>(path, keys, static go => go.Transform,
             static (t, v) => t.LocalAngleZ = v, Lerp));
 
-    /// <summary>The colour of the object's renderer.</summary>
+    /// <summary>The colour of the object's <see cref="IColorTarget"/> (a widget) or renderer.</summary>
     public AnimationClip Color(string path, params AnimationKey<Color>[] keys) =>
-        Add(new KeyedTrack<Renderer, Color>(path, keys, static go => go.GetComponent<Renderer>(),
+        Add(new KeyedTrack<IColorTarget, Color>(path, keys, ColorTargets.Find,
             static (r, c) => r.Color = c, Engine.Color.Lerp));
 
-    /// <summary>The alpha of the object's renderer; its red, green and blue stay.</summary>
+    /// <summary>The alpha of the object's <see cref="IColorTarget"/> or renderer; its red, green and blue stay.</summary>
     public AnimationClip Alpha(string path, params AnimationKey<float>[] keys) =>
-        Add(new KeyedTrack<Renderer, float>(path, keys, static go => go.GetComponent<Renderer>(),
+        Add(new KeyedTrack<IColorTarget, float>(path, keys, ColorTargets.Find,
             static (r, a) => r.Color = r.Color with { A = a }, Lerp));
 
     /// <summary>Switches the object on or off; each key holds until the next.</summary>

@@ -75,6 +75,7 @@ public sealed class Animator : Component
     public bool GetBool(string name)
     {
         int i = controller?.ParameterIndex(name) ?? -1;
+        SyncParameters();
         if (i < 0)
         {
             Report($"param:{name}", $"Animator on '{GameObject.Name}': no parameter '{name}'.");
@@ -98,6 +99,7 @@ public sealed class Animator : Component
     internal void Advance(float dt)
     {
         if (state == null) return;
+        SyncParameters();
         TryTransition(exitPhase: false, 0, 0);
         int v = version;
         double prevN = Normalized();
@@ -131,7 +133,18 @@ public sealed class Animator : Component
             Report($"param:{name}", $"Animator on '{GameObject.Name}': no {kind.ToString().ToLowerInvariant()} parameter '{name}'.");
             return;
         }
+        SyncParameters();
         values[i] = value;
+    }
+
+    /// <summary>Parameters added to the controller after this animator took it start at their defaults.</summary>
+    private void SyncParameters()
+    {
+        var c = controller;
+        if (c == null || values.Length == c.Parameters.Count) return;
+        int old = values.Length;
+        Array.Resize(ref values, c.Parameters.Count);
+        for (int i = old; i < values.Length; i++) values[i] = c.Parameters[i].Default;
     }
 
     private void Enter(AnimatorState s, double at)
@@ -165,10 +178,16 @@ public sealed class Animator : Component
     {
         var c = controller!;
         var current = state!;
-        foreach (var t in c.AnyStateTransitions)
+        // Indexed loops: enumerating the read-only lists would allocate every frame.
+        var any = c.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if (Allowed(t, exitPhase, prevN, curN) && (t.To != current || t.CanTransitionToSelf)) return Take(t);
-        foreach (var t in current.Transitions)
-            if (Allowed(t, exitPhase, prevN, curN)) return Take(t);
+        }
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Allowed(own[i], exitPhase, prevN, curN)) return Take(own[i]);
         return false;
     }
 

@@ -17,8 +17,9 @@ public enum SimulationSpace
 /// Update and routines), while the component is enabled and its object active. Random draws come from the
 /// system's own seed: taken from the scene's <see cref="IRandomSource"/> when there is one, else a fixed seed,
 /// so a run replays exactly. Deactivating the object stops the system and removes its particles.
+/// <see cref="Renderer.Color"/> tints every particle, so colour tweens fade a whole system.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IColorTarget
 {
     private const float Gravity = 9.81f;
     private const int FixedSeed = 0x5EED;

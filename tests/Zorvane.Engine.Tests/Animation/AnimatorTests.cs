@@ -203,6 +203,23 @@ public class AnimatorTests
         Assert.Equal(1f, bodySprite.Alpha);
     }
 
+    private sealed class Tinted : Component, IColorTarget
+    {
+        public Color Color { get; set; } = Color.White;
+    }
+
+    [Fact]
+    public void Colour_tracks_drive_any_colour_target()
+    {
+        var clip = new AnimationClip("Fade", 0.5f).Alpha("", (0f, 1f), (0.5f, 0f));
+        var (scene, animator, _) = Make(new AnimatorController().AddState("Fade", clip));
+        var tinted = animator.GameObject.AddComponent<Tinted>();
+        animator.Rebind();
+        scene.Steps(15);
+        Assert.Equal(0.5f, tinted.Color.A, 4);
+        Assert.Equal(1f, tinted.Color.R);
+    }
+
     [Fact]
     public void One_controller_serves_many_animators_each_with_its_own_state()
     {
@@ -214,6 +231,23 @@ public class AnimatorTests
         a.SetBool("Win", true);
         scene.Step();
         Assert.Equal(("Win", "Idle"), (a.CurrentState.Name, b.CurrentState.Name));
+    }
+
+    [Fact]
+    public void A_running_animator_allocates_nothing_per_frame()
+    {
+        var (scene, animator, listener) = Make();
+        animator.SetTrigger("PRESS"); // every clip bound once
+        scene.Steps(120);
+        listener.Heard = new List<string>(256); // the test's own journal must not grow during the count
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            animator.SetTrigger("PRESS");
+            scene.Steps(60);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains("press_end", listener.Heard);
     }
 
     [Fact]
