@@ -40,7 +40,7 @@ public static class TitleArt
         Paints.Vertical(c, plate, new SKColor(255, 255, 255, 200), new SKColor(255, 230, 245, 200));
         Paints.Stroke(c, plate, Paints.Hex(0xFF9AC8), 6);
         const string word = "ZORVANE";
-        var height = 96f;
+        var height = 72f;
         var total = StrokeFont.Measure(word, height);
         var x = 280 - total / 2;
         for (var i = 0; i < word.Length; i++)
@@ -49,7 +49,7 @@ public static class TitleArt
             var col = PieceLook.Color(i % 6 + 1);
             var cx = x + StrokeFont.Measure(ch, height) / 2;
             var cy = 116 + (i % 2 == 0 ? -5 : 5);
-            StrokeFont.DrawBubbly(c, ch, cx, cy, height, Paints.Lighten(col, 0.35f), col, Paints.Hex(0x4A2060), 20);
+            StrokeFont.DrawBubbly(c, ch, cx, cy, height, Paints.Lighten(col, 0.35f), col, Paints.Hex(0x4A2060), 16);
             x += StrokeFont.Measure(ch + ch, height) - StrokeFont.Measure(ch, height);
         }
         Paints.Sparkle(c, 40, 46, 18, SKColors.White);
