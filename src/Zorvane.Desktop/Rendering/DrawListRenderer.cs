@@ -317,7 +317,8 @@ public sealed class DrawListRenderer : IFontStashRenderer2
             var p = Vector2.Transform(new Vector2(v.X, v.Y), m);
             var uv = i < mesh.Uvs.Count ? mesh.Uvs[i] : Vector2.Zero;
             var c = i < mesh.Colors.Count ? mesh.Colors[i] : Engine.Color.White;
-            var col = new XColor(c.R * tintV.X, c.G * tintV.Y, c.B * tintV.Z, c.A * tintV.W);
+            float a = c.A * tintV.W;
+            var col = new XColor(c.R * c.A * tintV.X, c.G * c.A * tintV.Y, c.B * c.A * tintV.Z, a);
             batch.Vertex(p.X, p.Y, col, uv.X, uv.Y);
         }
         var tris = mesh.Triangles;
@@ -363,5 +364,6 @@ public sealed class DrawListRenderer : IFontStashRenderer2
         batch.Vertex(p.X, p.Y, vx.Color, vx.TextureCoordinate.X, vx.TextureCoordinate.Y);
     }
 
-    private static XColor ToXna(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+    /// <summary>Premultiplied, as every texture is.</summary>
+    private static XColor ToXna(Engine.Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 }

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Zorvane.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured, coloured triangles in window pixels and draws them in as few calls as the state allows:
+/// Collects textured, coloured triangles in window pixels (premultiplied alpha throughout) and draws them in as few calls as the state allows:
 /// a change of texture, blend, sampler, stencil use or scissor flushes what is pending.
 /// </summary>
 public sealed class GpuBatch
@@ -40,8 +40,8 @@ public sealed class GpuBatch
         maskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 8 };
         additive = new BlendState
         {
-            ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.One,
-            AlphaSourceBlend = Blend.SourceAlpha, AlphaDestinationBlend = Blend.One,
+            ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
+            AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
         };
         noColor = new BlendState { ColorWriteChannels = ColorWriteChannels.None };
         scissorOn = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -112,7 +112,7 @@ public sealed class GpuBatch
             vertexCount = indexCount = 0;
             return;
         }
-        device.BlendState = stencil == StencilUse.Write ? noColor : additiveBlend ? additive : BlendState.NonPremultiplied;
+        device.BlendState = stencil == StencilUse.Write ? noColor : additiveBlend ? additive : BlendState.AlphaBlend;
         device.SamplerStates[0] = wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         device.DepthStencilState = StencilState(stencil, stencilBits);
         if (scissor is { } rect)

@@ -29,9 +29,26 @@ public sealed class TextureStore(GraphicsDevice device, ResourceStore resources,
             return missing;
         }
         tex = Texture2D.FromStream(device, stream);
+        Premultiply(tex);
         BytesOnGpu += (long)tex.Width * tex.Height * 4;
         byPath[logicalPath] = tex;
         return tex;
+    }
+
+    /// <summary>
+    /// Art is stored with straight alpha; drawing premultiplied keeps filtered edges free of dark fringes.
+    /// </summary>
+    private static void Premultiply(Texture2D tex)
+    {
+        var data = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
+        tex.GetData(data);
+        for (int i = 0; i < data.Length; i++)
+        {
+            var c = data[i];
+            if (c.A == 255) continue;
+            data[i] = new Microsoft.Xna.Framework.Color(c.R * c.A / 255, c.G * c.A / 255, c.B * c.A / 255, c.A);
+        }
+        tex.SetData(data);
     }
 
     public void Dispose()
