@@ -11,6 +11,7 @@ namespace Zorvane.Engine;
 public sealed class TweenSystem : IFrameSystem
 {
     [ThreadStatic] private static TweenSystem? ticking;
+    [ThreadStatic] private static TweenSystem? installedOnThread;
     private static TweenSystem? lastInstalled;
 
     private Tweener[] freeTweeners = [];
@@ -39,15 +40,18 @@ public sealed class TweenSystem : IFrameSystem
         scene.AddSystem(FramePhase.Tweens, system);
         scene.Services.Set(system);
         lastInstalled = system;
+        installedOnThread = system;
         return system;
     }
 
     /// <summary>
     /// The system that <see cref="Tween.To(Func{float}, Action{float}, float, float)"/>, <see cref="Sequence.Create"/>
-    /// and <see cref="Tweens"/> use: the one ticking now (inside callbacks), else <see cref="Scene.Current"/>'s,
-    /// else the last one installed. Transform and colour tweens use their target's scene instead.
+    /// and <see cref="Tweens"/> use: the one ticking now (inside callbacks), else the last one installed on this
+    /// thread, else <see cref="Scene.Current"/>'s, else the last one installed anywhere. Transform and colour tweens
+    /// use their target's scene instead.
     /// </summary>
-    public static TweenSystem? Current => ticking ?? Scene.Current?.Services.TryGet<TweenSystem>() ?? lastInstalled;
+    public static TweenSystem? Current =>
+        ticking ?? installedOnThread ?? Scene.Current?.Services.TryGet<TweenSystem>() ?? lastInstalled;
 
     internal static TweenSystem Require() =>
         Current ?? throw new InvalidOperationException("No tween system is installed (TweenSystem.Install).");
@@ -288,7 +292,7 @@ public sealed class TweenSystem : IFrameSystem
         return t;
     }
 
-    /// <summary>Kills every playing-by-itself tween whose target, target's object or id is <paramref name="targetOrId"/>.</summary>
+    /// <summary>Kills every playing-by-itself tween that is, or whose target, target's object or id is, <paramref name="targetOrId"/>.</summary>
     public int Kill(object targetOrId, bool complete = false)
     {
         int n = 0, count = activeCount;
@@ -341,5 +345,5 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     private static bool Matches(Tween t, object key) =>
-        ReferenceEquals(t.target, key) || ReferenceEquals(t.owner, key) || (t.id != null && t.id.Equals(key));
+        ReferenceEquals(t, key) || ReferenceEquals(t.target, key) || ReferenceEquals(t.owner, key) || (t.id != null && t.id.Equals(key));
 }
