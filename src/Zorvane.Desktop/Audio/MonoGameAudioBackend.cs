@@ -1,0 +1,174 @@
+using System.Buffers.Binary;
+using Microsoft.Xna.Framework.Audio;
+using Zorvane.Engine;
+
+namespace Zorvane.Desktop.Audio;
+
+/// <summary>
+/// Sound output through MonoGame (OpenAL on DesktopGL): one SoundEffect per clip, made from its PCM, and one
+/// SoundEffectInstance per voice. MonoGame's audio needs no Game or GraphicsDevice, only an OpenAL device;
+/// <see cref="CreateOrSilent"/> opens it and falls back to the engine's <see cref="NullAudioBackend"/> when
+/// there is none. A call the device refuses later logs once and leaves that voice silent; nothing here throws.
+/// </summary>
+public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<int, SoundEffectInstance> voices = [];
+    private readonly List<SoundEffect> effects = [];
+    private readonly List<int> ended = [];
+    private int nextId;
+    private bool reportedFailure;
+
+    private MonoGameAudioBackend() { }
+
+    /// <summary>Voices playing now (ended ones are released at the next <see cref="Update"/>).</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>The real backend when OpenAL opens a device, else a silent one (its one log line written now).</summary>
+    public static IAudioBackend CreateOrSilent()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            // Initialising can succeed on a half-working device; making a sound proves it can play.
+            using (new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
+            return new MonoGameAudioBackend();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
+                                      or InvalidOperationException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            var silent = new NullAudioBackend();
+            // The silent backend announces itself on first use; announcing at start-up puts the line next to OpenAL's own output.
+            silent.Prepare(new AudioClip("probe", 22050, 1, []));
+            return silent;
+        }
+    }
+
+    public void Prepare(AudioClip clip)
+    {
+        if (clip.Handle is SoundEffect || clip.Samples.Length == 0) return;
+        try
+        {
+            var effect = new SoundEffect(ToBytes(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono)
+            {
+                Name = clip.Name,
+            };
+            effects.Add(effect);
+            clip.Handle = effect;
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            Report($"could not prepare \"{clip.Name}\"", e);
+        }
+    }
+
+    public int Play(AudioClip clip, bool loop, float volume, float pitch, float pan)
+    {
+        if (clip.Handle is not SoundEffect) Prepare(clip);
+        if (clip.Handle is not SoundEffect effect || effect.IsDisposed) return 0;
+        SoundEffectInstance? instance = null;
+        try
+        {
+            instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Pitch = AudioPitch.ToOctaves(pitch);
+            instance.Pan = Math.Clamp(pan, -1f, 1f);
+            instance.Play();
+            var id = ++nextId;
+            voices[id] = instance;
+            return id;
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            instance?.Dispose();
+            Report($"could not play \"{clip.Name}\"", e);
+            return 0;
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var instance)) return;
+        Guard(() =>
+        {
+            instance.Stop(immediate: true);
+            instance.Dispose();
+        }, "stop");
+    }
+
+    public void SetVolume(int voice, float volume) => With(voice, i => i.Volume = Math.Clamp(volume, 0f, 1f), "set volume");
+
+    public void SetPitch(int voice, float pitch) => With(voice, i => i.Pitch = AudioPitch.ToOctaves(pitch), "set pitch");
+
+    public void SetPan(int voice, float pan) => With(voice, i => i.Pan = Math.Clamp(pan, -1f, 1f), "set pan");
+
+    public void SetLooping(int voice, bool loop) => With(voice, i => i.IsLooped = loop, "set looping");
+
+    public bool IsPlaying(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var instance)) return false;
+        try
+        {
+            return instance.State != SoundState.Stopped;
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Releases the instances of voices that have ended.</summary>
+    public void Update(float deltaSeconds)
+    {
+        foreach (var (id, _) in voices)
+            if (!IsPlaying(id)) ended.Add(id);
+        foreach (var id in ended)
+        {
+            if (voices.Remove(id, out var instance)) Guard(instance.Dispose, "release a voice");
+        }
+        ended.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in voices.Keys.ToArray()) Stop(id);
+        foreach (var effect in effects) Guard(effect.Dispose, "release a clip");
+        effects.Clear();
+    }
+
+    /// <summary>16-bit samples as the little-endian bytes MonoGame's SoundEffect expects.</summary>
+    internal static byte[] ToBytes(short[] samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(2 * i), samples[i]);
+        return bytes;
+    }
+
+    private void With(int voice, Action<SoundEffectInstance> change, string what)
+    {
+        if (voices.TryGetValue(voice, out var instance)) Guard(() => change(instance), what);
+    }
+
+    private void Guard(Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            Report("could not " + what, e);
+        }
+    }
+
+    private static bool IsDeviceFailure(Exception e) =>
+        e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or ObjectDisposedException
+            or ArgumentException or DllNotFoundException;
+
+    private void Report(string what, Exception e)
+    {
+        if (reportedFailure) return;
+        reportedFailure = true;
+        Log.Error($"Audio: {what} ({e.GetType().Name}); further audio errors are not logged");
+    }
+}

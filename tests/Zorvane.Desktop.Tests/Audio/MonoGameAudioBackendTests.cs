@@ -1,0 +1,58 @@
+using Zorvane.Desktop.Audio;
+using Zorvane.Engine;
+
+namespace Zorvane.Desktop.Tests.Audio;
+
+public sealed class MonoGameAudioBackendTests
+{
+    private static AudioClip Beep(double seconds) =>
+        new("beep", 22050, 1, Enumerable.Range(0, (int)(22050 * seconds)).Select(i => (short)(i % 100 * 300)).ToArray());
+
+    [Fact]
+    public void Creating_the_output_never_throws()
+    {
+        var backend = MonoGameAudioBackend.CreateOrSilent();
+        var again = MonoGameAudioBackend.CreateOrSilent();
+
+        Assert.NotNull(backend);
+        Assert.NotNull(again);
+        (backend as IDisposable)?.Dispose();
+        (again as IDisposable)?.Dispose();
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_output_is_silent_with_one_log_line_and_plays_without_throwing()
+    {
+        var log = new MemoryLogSink();
+        Log.Attach(log);
+        try
+        {
+            var backend = MonoGameAudioBackend.CreateOrSilent();
+            if (backend is MonoGameAudioBackend real)
+            {
+                real.Dispose();
+                throw new SkipException("this machine has a sound device");
+            }
+
+            var mixer = new AudioMixer(backend);
+            var voice = mixer.Play(Beep(0.1), volume: 0.5f, pitch: 1.5f);
+            mixer.Play(Beep(1), loop: true);
+            for (var frame = 0; frame < 20; frame++) mixer.Advance(1f / 60f);
+
+            Assert.IsType<NullAudioBackend>(backend);
+            Assert.False(voice.IsNone);
+            Assert.Equal(1, mixer.ActiveVoiceCount);
+            Assert.Single(log.Lines, l => l.Message.Contains("Audio", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Detach(log);
+        }
+    }
+
+    [Fact]
+    public void Samples_reach_monogame_as_little_endian_bytes()
+    {
+        Assert.Equal(new byte[] { 0x34, 0x12, 0xFF, 0xFF, 0x00, 0x80 }, MonoGameAudioBackend.ToBytes([0x1234, -1, short.MinValue]));
+    }
+}
