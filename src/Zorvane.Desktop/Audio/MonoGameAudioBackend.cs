@@ -12,7 +12,19 @@ namespace Zorvane.Desktop.Audio;
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<int, SoundEffectInstance> voices = [];
+    private sealed class Voice
+    {
+        public required SoundEffectInstance Instance;
+        public required AudioClip Clip;
+        public bool Loop;
+        public float Pitch;
+        /// <summary>Sample frames played, counted from the real time passed.</summary>
+        public double Frames;
+        /// <summary>Where a voice whose looping was turned off while playing ends (see <see cref="SetLooping"/>).</summary>
+        public double? EndFrame;
+    }
+
+    private readonly Dictionary<int, Voice> voices = [];
     private readonly List<SoundEffect> effects = [];
     private readonly List<int> ended = [];
     private int nextId;
@@ -75,7 +87,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             instance.Pan = Math.Clamp(pan, -1f, 1f);
             instance.Play();
             var id = ++nextId;
-            voices[id] = instance;
+            voices[id] = new Voice { Instance = instance, Clip = clip, Loop = loop, Pitch = AudioPitch.Clamp(pitch) };
             return id;
         }
         catch (Exception e) when (IsDeviceFailure(e))
@@ -88,28 +100,44 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var instance)) return;
+        if (!voices.Remove(voice, out var v)) return;
         Guard(() =>
         {
-            instance.Stop(immediate: true);
-            instance.Dispose();
+            v.Instance.Stop(immediate: true);
+            v.Instance.Dispose();
         }, "stop");
     }
 
     public void SetVolume(int voice, float volume) => With(voice, i => i.Volume = Math.Clamp(volume, 0f, 1f), "set volume");
 
-    public void SetPitch(int voice, float pitch) => With(voice, i => i.Pitch = AudioPitch.ToOctaves(pitch), "set pitch");
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = AudioPitch.Clamp(pitch);
+        With(voice, i => i.Pitch = AudioPitch.ToOctaves(pitch), "set pitch");
+    }
 
     public void SetPan(int voice, float pan) => With(voice, i => i.Pan = Math.Clamp(pan, -1f, 1f), "set pan");
 
-    public void SetLooping(int voice, bool loop) => With(voice, i => i.IsLooped = loop, "set looping");
+    /// <summary>
+    /// OpenAL keeps looping a source that has started looping, whatever IsLooped says later, so a voice whose
+    /// looping is turned off is stopped here at the end of its current pass.
+    /// </summary>
+    public void SetLooping(int voice, bool loop)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.Loop == loop) return;
+        v.Loop = loop;
+        var length = Math.Max(1, v.Clip.FrameCount);
+        v.EndFrame = loop ? null : (Math.Floor(v.Frames / length) + 1) * length;
+        With(voice, i => i.IsLooped = loop, "set looping");
+    }
 
     public bool IsPlaying(int voice)
     {
-        if (!voices.TryGetValue(voice, out var instance)) return false;
+        if (!voices.TryGetValue(voice, out var v)) return false;
+        if (v.EndFrame is { } end && v.Frames >= end) return false;
         try
         {
-            return instance.State != SoundState.Stopped;
+            return v.Instance.State != SoundState.Stopped;
         }
         catch (Exception e) when (IsDeviceFailure(e))
         {
@@ -117,15 +145,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Releases the instances of voices that have ended.</summary>
+    /// <summary>Counts the frames each voice has played and releases the voices that have ended.</summary>
     public void Update(float deltaSeconds)
     {
-        foreach (var (id, _) in voices)
-            if (!IsPlaying(id)) ended.Add(id);
-        foreach (var id in ended)
+        foreach (var (id, v) in voices)
         {
-            if (voices.Remove(id, out var instance)) Guard(instance.Dispose, "release a voice");
+            v.Frames += Math.Max(0f, deltaSeconds) * v.Clip.SampleRate * v.Pitch;
+            if (!IsPlaying(id)) ended.Add(id);
         }
+        foreach (var id in ended) Stop(id);
         ended.Clear();
     }
 
@@ -146,7 +174,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private void With(int voice, Action<SoundEffectInstance> change, string what)
     {
-        if (voices.TryGetValue(voice, out var instance)) Guard(() => change(instance), what);
+        if (voices.TryGetValue(voice, out var v)) Guard(() => change(v.Instance), what);
     }
 
     private void Guard(Action action, string what)

@@ -50,6 +50,37 @@ public sealed class MonoGameAudioBackendTests
         }
     }
 
+    /// <summary>Runs only with a sound device; OpenAL Soft's null device gives one: ALSOFT_DRIVERS=null dotnet test.</summary>
+    [SkippableFact]
+    public void With_a_device_voices_start_end_loop_and_stop()
+    {
+        var backend = MonoGameAudioBackend.CreateOrSilent() as MonoGameAudioBackend;
+        Skip.If(backend == null, "no sound device (ALSOFT_DRIVERS=null gives OpenAL's null device)");
+        using (backend)
+        {
+            var clip = Beep(0.1);
+            var voices = Enumerable.Range(0, AudioMixer.DefaultMaxVoices).Select(_ => backend.Play(clip, false, 0.5f, 1f, 0f)).ToList();
+            var looping = backend.Play(clip, true, 1f, 1f, 0f);
+            var unlooped = backend.Play(clip, true, 1f, 2f, -1f);
+            var stopped = backend.Play(clip, true, 1f, 1f, 1f);
+
+            Assert.All(voices, id => Assert.True(backend.IsPlaying(id)));
+            backend.SetLooping(unlooped, false);
+            backend.Stop(stopped);
+            Assert.False(backend.IsPlaying(stopped));
+            for (var i = 0; i < 10; i++)
+            {
+                Thread.Sleep(30);
+                backend.Update(0.03f);
+            }
+
+            Assert.All(voices, id => Assert.False(backend.IsPlaying(id)));
+            Assert.True(backend.IsPlaying(looping));
+            Assert.False(backend.IsPlaying(unlooped), "a voice whose looping was turned off ends after its pass");
+            Assert.Equal(1, backend.VoiceCount);
+        }
+    }
+
     [Fact]
     public void Samples_reach_monogame_as_little_endian_bytes()
     {
