@@ -33,12 +33,19 @@ public sealed class TweenSystem : IFrameSystem
         SetCapacity(tweenCapacity, sequenceCapacity);
     }
 
-    /// <summary>Makes a tween system, ticks it in the scene's Tweens phase and sets it as the scene's service.</summary>
+    /// <summary>
+    /// Makes a tween system, ticks it in the scene's Tweens phase and sets it as the scene's service
+    /// (a scene that has one already keeps it).
+    /// </summary>
     public static TweenSystem Install(Scene scene)
     {
-        var system = new TweenSystem(scene);
-        scene.AddSystem(FramePhase.Tweens, system);
-        scene.Services.Set(system);
+        var system = scene.Services.TryGet<TweenSystem>();
+        if (system == null)
+        {
+            system = new TweenSystem(scene);
+            scene.AddSystem(FramePhase.Tweens, system);
+            scene.Services.Set(system);
+        }
         lastInstalled = system;
         installedOnThread = system;
         return system;
