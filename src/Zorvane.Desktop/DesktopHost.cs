@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Zorvane.Desktop.Input;
 using Zorvane.Desktop.Rendering;
 using Zorvane.Engine;
 
@@ -21,12 +23,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D? target;
     private RenderSystem? renderSystem;
     private SpriteBatch? blit;
+    private InputMapper? input;
+    private Letterbox letterbox = new(540, 960);
 
-    public DesktopHost(HostOptions options, Scene scene, Action<Scene, DesktopHost>? boot)
+    /// <summary>
+    /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
+    /// the options when null); <paramref name="boot"/> fills the scene once the graphics device exists.
+    /// </summary>
+    public DesktopHost(HostOptions options, Action<Scene, DesktopHost>? boot, EngineOptions? engine = null, IFontSource? fonts = null)
     {
         this.options = options;
         this.boot = boot;
-        Scene = scene;
+        Fonts = fonts;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -41,11 +49,27 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Zorvane";
+
+        engine ??= new EngineOptions();
+        engine.DataDir ??= options.DataDir;
+        engine.Seed = options.Seed ?? engine.Seed;
+        engine.Audio ??= Audio.MonoGameAudioBackend.CreateOrSilent();
+        Scene = EngineSetup.CreateScene(engine);
+        Resources = Scene.Services.Get<ResourceStore>();
+        input = new InputMapper(Scene.Services.Get<InputQueue>());
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => { if (Keyboard.GetState().IsKeyDown(e.Key) && repeatArmed.Contains(e.Key)) input.OnKeyRepeat(e.Key); repeatArmed.Add(e.Key); };
+        Window.KeyUp += (_, e) => repeatArmed.Remove(e.Key);
+        Activated += (_, _) => input.OnFocus(true);
+        Deactivated += (_, _) => input.OnFocus(false);
     }
 
+    // A key seen down once; later KeyDown events for it are the system's repeats.
+    private readonly HashSet<Microsoft.Xna.Framework.Input.Keys> repeatArmed = [];
+
     public Scene Scene { get; }
-    public ResourceStore Resources { get; set; } = new();
-    public IFontSource? Fonts { get; set; }
+    public ResourceStore Resources { get; }
+    public IFontSource? Fonts { get; }
 
     /// <summary>Called after each drawn frame with the frame number (tests and benchmarks measure here).</summary>
     public event Action<long>? FrameDrawn;
@@ -70,6 +94,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         Scene.Current = Scene;
+        input?.Poll(letterbox, IsActive);
         Scene.Step();
         Frames++;
         base.Update(gameTime);
@@ -86,7 +111,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         }
         GraphicsDevice.SetRenderTarget(target);
-        renderer.Render(renderSystem.List, new Letterbox(w, h), w, h);
+        letterbox = new Letterbox(w, h);
+        renderer.Render(renderSystem.List, letterbox, w, h);
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -111,6 +137,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         using var stream = File.Create(file);
         target.SaveAsPng(stream, target.Width, target.Height);
         Log.Info($"Screenshot saved: {file}");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The store flushes every frame that changed it; this catches the last one.
+        EngineSetup.Shutdown(Scene);
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

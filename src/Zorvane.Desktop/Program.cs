@@ -1,3 +1,4 @@
+using Zorvane.Desktop.Text;
 using Zorvane.Engine;
 
 namespace Zorvane.Desktop;
@@ -24,8 +25,10 @@ public static class Program
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>
     public static int RunWindow(HostOptions options, Action<Scene, DesktopHost>? boot)
     {
-        var scene = new Scene("Threematch");
-        using var host = new DesktopHost(options, scene, boot);
+        var settings = Settings.Load(AppContext.BaseDirectory, DataFolder.Resolve(options.DataDir));
+        using var fonts = new FontLibrary(settings);
+        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts) };
+        using var host = new DesktopHost(options, boot, engine, fonts);
         host.Run();
         return 0;
     }

@@ -54,4 +54,48 @@ internal static class TestScenes
             r.Mask = MaskMode.VisibleInsideMask;
         }
     }
+
+    /// <summary>The six scripts the game's eleven languages use, one line each, with the font key a language picks.</summary>
+    public static readonly (string Text, string Font)[] Scripts =
+    [
+        ("Zorvane Match", "default"),
+        ("조르반 매치", "BMJUA_TTF"),
+        ("ゾルヴァン パズル", "junegull"),
+        ("佐尔万 消除", "junegull"),
+        ("ซอร์วาน เกม", "default"),
+        ("Зорван игра", "default"),
+    ];
+
+    /// <summary>UI-space y (design centre is 0) of each script line.</summary>
+    public static float ScriptLineY(int i) => 130 - i * 50;
+
+    /// <summary>Labels in every script, a 9-sliced frame, a solid block and a looping particle burst.</summary>
+    public static void Widgets(Scene scene)
+    {
+        var root = UIBuilder.Root(scene);
+        for (int i = 0; i < Scripts.Length; i++)
+        {
+            var label = UIBuilder.Label(root.Transform, "script" + i, Scripts[i].Text, 36, depth: 5,
+                font: Scripts[i].Font, position: new Vector2(0, ScriptLineY(i)));
+            label.Color = Color.White;
+        }
+        UIBuilder.Sprite(root.Transform, "frame", "ui_popup_frame", new Vector2(600, 140), depth: 1,
+            type: UISpriteType.Sliced, position: new Vector2(0, -330));
+        UIBuilder.Box(root.Transform, "block", new Vector2(100, 100), new Color(1, 0, 0), depth: 2, position: new Vector2(-250, -500));
+
+        var fx = scene.CreateObject("sparks");
+        fx.Transform.Position = new Vector3(2.2f, -4.5f, -2f);
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.Sprite = scene.Services.Get<SpriteLibrary>().Get("fx_particle_02");
+        ps.Looping = true;
+        ps.Duration = 0.5f;
+        ps.StartLifetime = ParticleValue.Constant(2f);
+        ps.StartSpeed = ParticleValue.Between(0.2f, 0.6f);
+        ps.StartSize = ParticleValue.Constant(0.3f);
+        ps.EmissionRate = 0;
+        ps.Bursts.Add(new ParticleBurst(0f, 20));
+        ps.Shape.Kind = ParticleShapeKind.Circle;
+        ps.Shape.Radius = 0.2f;
+        ps.MaxParticles = 200;
+    }
 }

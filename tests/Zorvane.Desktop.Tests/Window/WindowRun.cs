@@ -1,3 +1,4 @@
+using Zorvane.Desktop.Text;
 using Zorvane.Engine;
 
 namespace Zorvane.Desktop.Tests.Window;
@@ -21,9 +22,18 @@ internal static class WindowRun
     {
         var file = Path.Combine(ArtifactsDir, name + ".png");
         File.Delete(file);
-        var options = new HostOptions { ScreenshotFile = file, AfterFrames = frames, WindowWidth = width, WindowHeight = height };
-        var scene = new Scene("test") { ThrowExceptions = true };
-        using (var host = new DesktopHost(options, scene, boot)) host.Run();
+        var data = Path.Combine(Path.GetTempPath(), "zorvane-window-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { ScreenshotFile = file, AfterFrames = frames, WindowWidth = width, WindowHeight = height, DataDir = data };
+        try
+        {
+            using var fonts = new FontLibrary();
+            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
+            using (var host = new DesktopHost(options, (scene, h) => { scene.ThrowExceptions = true; boot(scene, h); }, engine, fonts)) host.Run();
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
         Assert.True(File.Exists(file), "no screenshot was written");
         return file;
     }
