@@ -11,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        TweenBench.Register();
+        EngineFrameBench.Register();
         if (args.Length > 0 && FrameBenchmarks.TryRun(args)) return 0;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
