@@ -91,8 +91,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         boot?.Invoke(Scene, this);
     }
 
+    /// <summary>Milliseconds of the last frame's update and draw, without waiting for the display.</summary>
+    public double LastFrameWorkMs { get; private set; }
+
+    private long frameStart;
+
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Scene.Current = Scene;
         input?.Poll(letterbox, IsActive);
         Scene.Step();
@@ -119,6 +125,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         blit.Draw(target, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
         blit.End();
         base.Draw(gameTime);
+        LastFrameWorkMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
         FrameDrawn?.Invoke(Frames);
         if (options.ScreenshotFile != null && Frames >= options.AfterFrames)

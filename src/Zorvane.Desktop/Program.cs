@@ -8,6 +8,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "bench")
+        {
+            var benchOptions = HostOptions.Parse(args[2..], out var benchError);
+            if (benchOptions == null || args.Length < 2 || args[1] != "draw")
+            {
+                Console.Error.WriteLine(benchError ?? "usage: Zorvane bench draw [options]");
+                return 2;
+            }
+            return Bench.DrawBench.Run(benchOptions);
+        }
         var options = HostOptions.Parse(args, out var error);
         if (options == null)
         {
