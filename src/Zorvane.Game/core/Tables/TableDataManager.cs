@@ -5,9 +5,10 @@ namespace Zorvane.Game;
 /// <summary>
 /// The balance tables and the texts in eleven languages, loaded once at start-up, and the current language.
 /// A row's position in its list is its row number: several readers use the position, not the index column.
-/// A second call of a loader appends the rows again.
+/// A second call of a loader appends the rows again. In a running scene it is the scene's table object, reached
+/// through <see cref="Singleton{T}"/>; outside one (table tools, data tests) a plain instance.
 /// </summary>
-public class TableDataManager
+public class TableDataManager : Singleton<TableDataManager>
 {
     /// <summary>The languages, in the column order of the text table.</summary>
     public enum Language
@@ -33,7 +34,7 @@ public class TableDataManager
 
     private const int TextColumns = 12;
 
-    private static TableDataManager? instance;
+    private static TableDataManager? chosen;
 
     public Language currentLanguage = Language.EN;
 
@@ -58,11 +59,19 @@ public class TableDataManager
     public List<AdjustStageData> adjustStageDataList = [];
     public Dictionary<string, string> notificationDict = [];
 
-    /// <summary>The one table manager; the scene's singleton accessor takes this over.</summary>
-    public static TableDataManager Instance
+    /// <summary>
+    /// The one table manager: the one set (boot, tests) while it lives, else the scene's singleton, else a
+    /// plain instance when no scene runs.
+    /// </summary>
+    public static new TableDataManager Instance
     {
-        get => instance ??= new TableDataManager();
-        set => instance = value;
+        get
+        {
+            if (chosen != null && !chosen.IsDestroyed) return chosen;
+            if (Scene.Current != null) return chosen = Singleton<TableDataManager>.Instance;
+            return chosen = new TableDataManager();
+        }
+        set => chosen = value;
     }
 
     public void Load_LocalizingTable()

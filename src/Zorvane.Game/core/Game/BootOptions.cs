@@ -1,0 +1,30 @@
+namespace Zorvane.Game;
+
+/// <summary>How the game is started: the splash, editor play, a forced language or network state.</summary>
+public sealed class BootOptions
+{
+    /// <summary>Go straight to the game scene without the 0.9 s logo card (tests).</summary>
+    public bool SkipSplash;
+
+    /// <summary>The scene was started from the stage editor: loading goes straight to the stage screen.</summary>
+    public bool PlayFromEditor;
+
+    /// <summary>Device language code ("--lang"), one of the eleven codes.</summary>
+    public string? Language;
+
+    /// <summary>Forces the bridge's online answer; null asks the machine (and the offline setting).</summary>
+    public bool? Online;
+
+    /// <summary>Reads "--lang CODE" (or "--lang=CODE") from command-line arguments.</summary>
+    public static BootOptions FromArgs(IReadOnlyList<string> args)
+    {
+        var options = new BootOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a == "--lang" && i + 1 < args.Count) options.Language = args[++i];
+            else if (a.StartsWith("--lang=", StringComparison.Ordinal)) options.Language = a["--lang=".Length..];
+        }
+        return options;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// The desktop stand-in of the phone bridge: online means a network interface is up (or the
+/// "bridge.simulateOffline" setting says otherwise), the device language is the OS culture mapped to the
+/// game's eleven codes unless "--lang" chose one.
+/// </summary>
+public static class Native_Brige
+{
+    public const string SimulateOfflineSetting = "bridge.simulateOffline";
+
+    /// <summary>Forces the online answer (tests, the simulate command); null asks the machine.</summary>
+    public static bool? OnlineOverride { get; set; }
+
+    /// <summary>A language code chosen on the command line ("--lang").</summary>
+    public static string? LanguageOverride { get; set; }
+
+    /// <summary>Settings read for <see cref="SimulateOfflineSetting"/>; set at boot.</summary>
+    public static Settings? Settings { get; set; }
+
+    /// <summary>The culture asked for the language; the current UI culture unless a test set one.</summary>
+    public static CultureInfo? CultureOverride { get; set; }
+
+    public static bool SimulateOffline => Settings?.GetBool(SimulateOfflineSetting, false) ?? false;
+
+    public static bool IsOnline()
+    {
+        if (OnlineOverride is { } forced) return forced;
+        if (SimulateOffline) return false;
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                return true;
+            }
+        }
+        catch (NetworkInformationException e)
+        {
+            Log.Error("Native_Brige :::: network check failed: " + e.Message);
+        }
+        return false;
+    }
+
+    /// <summary>The device language as one of the eleven codes ("en" for anything the game lacks).</summary>
+    public static string GetDeviceLanguage()
+    {
+        if (!string.IsNullOrEmpty(LanguageOverride) && TableDataManager.LanguageCodes.Contains(LanguageOverride))
+            return LanguageOverride;
+        return MapCulture(CultureOverride ?? CultureInfo.CurrentUICulture);
+    }
+
+    public static string MapCulture(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+        {
+            if (name.Contains("Hant", StringComparison.OrdinalIgnoreCase)) return "zh_TW";
+            if (name.Contains("Hans", StringComparison.OrdinalIgnoreCase)) return "zh_CN";
+            if (name.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
+                || name.EndsWith("MO", StringComparison.OrdinalIgnoreCase)) return "zh_TW";
+            return "zh_CN";
+        }
+        var code = culture.TwoLetterISOLanguageName.ToLowerInvariant();
+        return TableDataManager.LanguageCodes.Contains(code) ? code : "en";
+    }
+}
