@@ -23,7 +23,8 @@ public class GameManager : Component
     public static GameManager Instance { get; private set; } = null!;
 
     /// <summary>True while a game manager lives (tests and facades that may run without one).</summary>
-    public static bool HasInstance => Instance is { IsDestroyed: false };
+    public static bool HasInstance =>
+        Instance is { IsDestroyed: false } && (Scene.Current == null || ReferenceEquals(Instance.Scene, Scene.Current));
 
     public Camera? UICamera;
 
@@ -121,6 +122,7 @@ public class GameManager : Component
     {
         if (m_CrruntUI != null && m_CrruntUI.m_GameState == state) return;
         m_CrruntUI?.EndUI();
+        shownState = state;
         UI_Base? next = null;
         foreach (var root in m_UIRootInfo)
         {
@@ -141,8 +143,10 @@ public class GameManager : Component
         next.StartUI();
     }
 
-    /// <summary>The state of the screen shown now; Main before any screen is current.</summary>
-    public GAMESTATE GetGameState() => m_CrruntUI?.m_GameState ?? GAMESTATE.Main;
+    /// <summary>The state of the screen shown now (the state asked for when this build has no root for it).</summary>
+    public GAMESTATE GetGameState() => m_CrruntUI?.m_GameState ?? shownState;
+
+    private GAMESTATE shownState = GAMESTATE.Main;
 
     public void GameStart(int stage) => StartRoutine(Co_GameStart(stage));
 

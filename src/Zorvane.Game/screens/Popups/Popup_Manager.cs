@@ -62,15 +62,17 @@ public class Popup_Manager : Component
     {
         get
         {
-            if (instance is { IsDestroyed: false }) return instance;
-            var scene = Scene.Current ?? throw new InvalidOperationException("No running scene.");
+            var scene = Scene.Current;
+            if (instance is { IsDestroyed: false } && (scene == null || ReferenceEquals(instance.Scene, scene))) return instance;
+            if (scene == null) throw new InvalidOperationException("No running scene.");
             instance = scene.FindObjectOfType<Popup_Manager>(includeInactive: true)
                 ?? scene.CreateObject("Popup_Manager").AddComponent<Popup_Manager>();
             return instance;
         }
     }
 
-    public static bool HasInstance => instance is { IsDestroyed: false };
+    public static bool HasInstance =>
+        instance is { IsDestroyed: false } && (Scene.Current == null || ReferenceEquals(instance.Scene, Scene.Current));
 
     /// <summary>Set by the daily-attendance path for the attendance popup: today's first visit.</summary>
     public static bool AttendTodaysFirst { get; set; }
