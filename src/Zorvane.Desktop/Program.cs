@@ -1,5 +1,6 @@
 using Zorvane.Desktop.Text;
 using Zorvane.Engine;
+using Zorvane.Game;
 
 namespace Zorvane.Desktop;
 
@@ -29,7 +30,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return RunWindow(options, null);
+        return RunWindow(options, (scene, _) => GameBoot.Install(scene, new BootOptions { Language = options.Lang }));
     }
 
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>
