@@ -1,22 +1,7 @@
 namespace Zorvane.Engine;
 
-/// <summary>Finds the sprite an animation drives on an object: an <see cref="ISpriteTarget"/>, else its sprite renderer.</summary>
+/// <summary>Finds the sprite an animation drives on an object: its <see cref="ISpriteTarget"/> (a sprite renderer or a UI sprite).</summary>
 internal static class SpriteTargets
 {
-    public static ISpriteTarget? Find(GameObject go)
-    {
-        var target = go.GetComponent<ISpriteTarget>();
-        if (target != null) return target;
-        var renderer = go.GetComponent<SpriteRenderer>();
-        return renderer == null ? null : new RendererTarget(renderer);
-    }
-
-    private sealed class RendererTarget(SpriteRenderer renderer) : ISpriteTarget
-    {
-        public Sprite? Sprite
-        {
-            get => renderer.Sprite;
-            set => renderer.Sprite = value;
-        }
-    }
+    public static ISpriteTarget? Find(GameObject go) => go.GetComponent<ISpriteTarget>();
 }

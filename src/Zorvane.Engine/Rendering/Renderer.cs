@@ -6,7 +6,7 @@ namespace Zorvane.Engine;
 /// Base of everything that draws: while enabled it is asked each frame, by every camera that shows its
 /// object's layer, to add its <see cref="DrawCommand"/>s.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IColorTarget
 {
     public int SortingOrder { get; set; }
     public Color Color { get; set; } = Color.White;

@@ -12,7 +12,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite in the world (or any camera space), simple, 9-sliced, tiled or filled.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteTarget
 {
     public Sprite? Sprite { get; set; }
     public SpriteDrawMode DrawMode { get; set; }

@@ -6,7 +6,7 @@ namespace Zorvane.Engine;
 /// A widget that draws an atlas sprite by name (looked up in the scene's <see cref="SpriteLibrary"/> service):
 /// stretched, 9-sliced, filled (horizontal, vertical, radial 360) or tiled over its rectangle.
 /// </summary>
-public sealed class UISprite : UIWidget
+public sealed class UISprite : UIWidget, ISpriteTarget
 {
     private string? spriteName;
     private Sprite? sprite;
