@@ -1,0 +1,12 @@
+namespace Zorvane.Game;
+
+/// <summary>Why a piece appeared on a cell; the replay trace names it.</summary>
+public enum CreateSource
+{
+    Top,
+    Creator,
+    Warp,
+    Match,
+    Bonus,
+    Continue,
+}

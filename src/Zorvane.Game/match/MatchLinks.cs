@@ -1,0 +1,24 @@
+namespace Zorvane.Game;
+
+/// <summary>
+/// What the stage controller asks of the screens around it, wired by the application core: the stage-start
+/// popup, the end-of-stage popups and the way back to the world map. Unwired (tests, the simulate command),
+/// the stage starts without a popup and ends in its final state.
+/// </summary>
+public static class MatchLinks
+{
+    /// <summary>Opens the stage-start popup for the record; its close calls <see cref="MatchManager.BeginPlay"/>. False: no popup.</summary>
+    public static Func<Stage, bool>? OpenStartPopup { get; set; }
+
+    /// <summary>Runs bonus time after a clear and ends in GameClear; unwired, the clear is immediate.</summary>
+    public static Action? BonusTime { get; set; }
+
+    /// <summary>Shows the clear or fail popups for the final state.</summary>
+    public static Action<MatchState>? StageEnded { get; set; }
+
+    /// <summary>Back to the world map (a failed stage load, the end of a stage).</summary>
+    public static Action? GoToWorldMap { get; set; }
+
+    /// <summary>Background music: clip, loop, cross-fade, volume.</summary>
+    public static Action<string>? PlayBgm { get; set; }
+}

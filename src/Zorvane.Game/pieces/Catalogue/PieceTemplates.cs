@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>Builds and registers the templates of every piece and layer kind the catalogue has a class for.</summary>
+public static class PieceTemplates
+{
+    /// <summary>Stencil bit of the gap masks; pieces are hidden where a gap mask was drawn.</summary>
+    public const byte GapMaskBit = 2;
+
+    public static void Register(Scene scene)
+    {
+        var sprites = scene.Services.TryGet<SpriteLibrary>();
+        Sprite? Sprite(string name) => sprites != null && sprites.Contains(name) ? sprites.Get(name) : null;
+
+        foreach (var info in TemplateCatalogue.ItemKinds)
+        {
+            if (info.Create == null) continue;
+            var kind = info;
+            scene.Templates.Register(TemplateCatalogue.ItemTemplateName(kind.Type), s => BuildItem(s, kind, Sprite));
+        }
+        foreach (var info in TemplateCatalogue.PanelKinds)
+        {
+            if (info.Create == null) continue;
+            var kind = info;
+            scene.Templates.Register(TemplateCatalogue.PanelTemplateName(kind.Type), s => BuildPanel(s, kind, Sprite));
+        }
+    }
+
+    private static GameObject BuildItem(Scene scene, ItemTemplateInfo info, Func<string, Sprite?> sprite)
+    {
+        var go = scene.CreateObject(TemplateCatalogue.ItemTemplateName(info.Type));
+        var look = scene.CreateObject("Sprite", go.Transform);
+        var renderer = look.AddComponent<SpriteRenderer>();
+        renderer.Mask = MaskMode.VisibleOutsideMask;
+        renderer.MaskBits = GapMaskBit;
+        var item = go.AddComponent(info.Create!());
+        item.m_SpriteRender = renderer;
+        TemplateCatalogue.Apply(info, item, sprite);
+        if (item.List_KindSprite.Count > 0) renderer.Sprite = item.List_KindSprite[0];
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(MatchDefine.BoardWidth, MatchDefine.BoardHeight);
+        return go;
+    }
+
+    private static GameObject BuildPanel(Scene scene, PanelTemplateInfo info, Func<string, Sprite?> sprite)
+    {
+        var go = scene.CreateObject(TemplateCatalogue.PanelTemplateName(info.Type));
+        var look = scene.CreateObject("Sprite", go.Transform);
+        var renderer = look.AddComponent<SpriteRenderer>();
+        var panel = go.AddComponent(info.Create!());
+        panel.m_SpriteRender = renderer;
+        TemplateCatalogue.Apply(info, panel, sprite);
+        if (panel.List_Sprite.Count > 0) renderer.Sprite = panel.List_Sprite[0];
+        switch (panel)
+        {
+            case EmptyPanel gap:
+                renderer.IsMask = true;
+                renderer.MaskBits = GapMaskBit;
+                renderer.Size = new Vector2(MatchDefine.BoardWidth, MatchDefine.BoardHeight);
+                gap.m_Mask = renderer;
+                break;
+            case CreatorPanel creator:
+                var handle = scene.CreateObject("Handle", go.Transform);
+                handle.Transform.LocalPosition = new Vector3(0, 0.18f, -0.01f);
+                creator.sr_handle = handle.AddComponent<SpriteRenderer>();
+                creator.sr_handle.Sprite = sprite("panel_creator_handle");
+                break;
+        }
+        return go;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Zorvane.Game;
+
+/// <summary>The horizontal line special piece.</summary>
+public class LineXItem : SpecialItem;
