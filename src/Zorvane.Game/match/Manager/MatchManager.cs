@@ -80,7 +80,8 @@ public partial class MatchManager : Component
 
     protected override void Awake()
     {
-        Instance ??= this;
+        // One controller per scene; a controller left from an earlier scene (a finished test run) gives way.
+        if (Instance == null || Instance.IsDestroyed || Instance.Scene != Scene) Instance = this;
     }
 
     protected override void OnDestroy()

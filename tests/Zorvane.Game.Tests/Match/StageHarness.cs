@@ -1,0 +1,97 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Tests.MatchEngine;
+
+/// <summary>A headless stage scene with hand-made stages: build a record, start it, step until it waits.</summary>
+public sealed class StageHarness : IDisposable
+{
+    public StageHarness(int seed = 1)
+    {
+        Host = new HeadlessHost(seed);
+        Host.Scene.ThrowExceptions = true;
+        GameResources.Store = Host.Scene.Services.Get<ResourceStore>();
+        GameResources.DataFolder = Host.DataDir;
+        MatchTrace.Log = null;
+        Match = StageScene.Install(Host.Scene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public MatchManager Match { get; }
+    public MissionManager Mission => MissionManager.Instance!;
+
+    public Board Cell(int x, int y) => Match.GetBoard(x, y)!;
+
+    /// <summary>A full 9 x 9 floor fed from above with spawn lines on, the given colours in play and 20 moves.</summary>
+    public static Stage Plain(int colours = 6, int moves = 20)
+    {
+        var s = new Stage { limit_Move = moves };
+        for (int i = 0; i < 81; i++)
+        {
+            s.panels[i].listinfo.Add(new PanelData { paneltype = PanelType.Default_Full, defence = -1 });
+            s.items[i] = ItemType.Normal;
+            s.colors[i] = ColorType.Rnd;
+        }
+        for (int c = 0; c < colours; c++) s.appearColor[c] = true;
+        Array.Fill(s.defaultSpawnLine, true);
+        s.isOrderNMission = true;
+        s.missionInfo.Add(new MissionInfo { type = MissionType.OrderN, kind = MissionKind.Red, count = 500 });
+        return s;
+    }
+
+    /// <summary>Paints fixed colours from rows of letters (R Y G B P O, '.' random) starting at the top row.</summary>
+    public static Stage Paint(Stage s, params string[] rows)
+    {
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length && x < 9; x++)
+                s.colors[x + 9 * y] = rows[y][x] switch
+                {
+                    'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
+                    'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE, _ => ColorType.Rnd,
+                };
+        return s;
+    }
+
+    /// <summary>Starts the record and runs until the board waits for input (or ends).</summary>
+    public bool Start(Stage stage, int number = 1)
+    {
+        Match.m_StageIndex = number;
+        if (!Match.StartGame(stage)) return false;
+        Match.m_TouchState = TouchState.Switching;
+        Host.RunUntil(() => Match.m_FirstFillDone, 10);
+        Match.BeginPlay();
+        return Settle();
+    }
+
+    public bool Settle(int maxFrames = 3600) =>
+        Host.RunUntil(() => Match.IsWaitingForInput || Match.m_MatchState is MatchState.GameClear or MatchState.GameFail, maxFrames);
+
+    /// <summary>Press on one cell, drag onto another, release, as the player would; then run until settled.</summary>
+    public bool Swap(int x1, int y1, int x2, int y2)
+    {
+        Host.Drag(Match.CellToScreen(x1, y1), Match.CellToScreen(x2, y2));
+        return Settle();
+    }
+
+    public string Colours()
+    {
+        var rows = new List<string>();
+        for (int y = 0; y < 9; y++)
+        {
+            var chars = new char[9];
+            for (int x = 0; x < 9; x++)
+            {
+                var item = Cell(x, y).m_Item;
+                chars[x] = item == null ? '.' : item.m_ItemType != ItemType.Normal ? '*' : "-RYGBPO"[(int)item.m_Color];
+            }
+            rows.Add(new string(chars));
+        }
+        return string.Join("\n", rows);
+    }
+
+    public void Dispose()
+    {
+        MatchTrace.Log = null;
+        Host.Dispose();
+    }
+}
