@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Text;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// `simulate`: plays a stage headless with a seed and a list of swaps and prints what happened as JSON.
+/// The same stage, seed and swaps always give the same bytes.
+/// </summary>
+public static class SimulateCommand
+{
+    private sealed class Options
+    {
+        public string? Stage;
+        public int Number = 1;
+        public int Seed;
+        public int Fails;
+        public readonly List<(int X1, int Y1, int X2, int Y2)> Swaps = [];
+        public int Idle;
+        public bool Trace;
+        public int MaxFrames = 3600;
+        public string? Out;
+    }
+
+    public const string Usage = "usage: Zorvane simulate --stage <N|file.json> [--number N] [--seed S] [--fails F] [--swap X1,Y1:X2,Y2]... [--idle FRAMES] [--trace] [--max-frames N] [--out FILE]";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var o = Parse(args, out var error);
+        if (o == null)
+        {
+            stderr.WriteLine(error);
+            return 2;
+        }
+        Stage? fileStage = null;
+        int stageNumber = o.Number;
+        bool isNumber = int.TryParse(o.Stage, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n);
+        if (isNumber) stageNumber = n;
+        else
+        {
+            fileStage = StageScene.ReadStageFile(o.Stage!, out var readError);
+            if (fileStage == null)
+            {
+                stderr.WriteLine(readError);
+                return 2;
+            }
+        }
+
+        using var host = new HeadlessHost(o.Seed);
+        var scene = host.Scene;
+        GameResources.Store = scene.Services.Get<ResourceStore>();
+        GameResources.DataFolder = host.DataDir;
+        var kv = scene.Services.Get<IKeyValueStore>();
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        if (o.Fails > 0 && stageNumber <= MatchManager.MissionStageFloor)
+        {
+            DataManager.SaveToPlayerPrefs(SaveKeys.StagePrefix + stageNumber, new SSD { FailCount = o.Fails });
+            SecurityPlayerPrefs.Save();
+        }
+        if (isNumber)
+        {
+            try
+            {
+                fileStage = DataManager.LoadStage(stageNumber, 0);
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+            {
+                stderr.WriteLine("Stage " + stageNumber + " does not read: " + e.Message);
+                return 2;
+            }
+            if (fileStage == null)
+            {
+                stderr.WriteLine("Stage " + stageNumber + " does not exist.");
+                return 2;
+            }
+        }
+
+        var trace = new MatchTraceLog(() => host.Frame) { Enabled = o.Trace };
+        var previousLog = MatchTrace.Log;
+        MatchTrace.Log = trace;
+        try
+        {
+            var mm = StageScene.Install(scene);
+            host.Step();
+            mm.m_StageIndex = stageNumber;
+            if (!mm.StartGame(fileStage!))
+            {
+                stderr.WriteLine("Stage " + stageNumber + " is refused (see the log).");
+                return 2;
+            }
+            mm.m_TouchState = TouchState.Switching;
+            host.RunUntil(() => mm.m_FirstFillDone, 10);
+            var sb = new StringBuilder();
+            sb.Append("{\"stage\":").Append(stageNumber).Append(",\"seed\":").Append(o.Seed).Append(",\"setup\":");
+            SnapshotWriter.Write(sb, mm);
+            // The player closes the stage-start popup.
+            mm.BeginPlay();
+            bool started = host.RunUntil(() => Waiting(mm) || Ended(mm), o.MaxFrames);
+            sb.Append(",\"start\":");
+            SnapshotWriter.Write(sb, mm);
+            trace.Drain();
+            sb.Append(",\"moves\":[");
+            bool timedOut = !started;
+            for (int i = 0; i < o.Swaps.Count; i++)
+            {
+                if (i > 0) sb.Append(',');
+                var (x1, y1, x2, y2) = o.Swaps[i];
+                List<Board>? hint = null;
+                if (o.Idle > 0 && !Ended(mm))
+                {
+                    host.Step(o.Idle);
+                    hint = [];
+                    foreach (var item in mm.List_HintItem) hint.Add(item.m_Board);
+                }
+                long startFrame = host.Frame;
+                mm.m_MaxCombo = 1;
+                string outcome;
+                Board? runner = null;
+                if (!Waiting(mm) || !Neighbours(x1, y1, x2, y2) || mm.GetBoard(x1, y1)?.m_Item == null || mm.GetBoard(x2, y2)?.m_Item == null)
+                {
+                    outcome = "refused";
+                }
+                else
+                {
+                    mm.m_LastSwapOutcome = SwapOutcome.None;
+                    host.Drag(mm.CellToScreen(x1, y1), mm.CellToScreen(x2, y2));
+                    bool settled = host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), o.MaxFrames);
+                    if (!settled) timedOut = true;
+                    outcome = mm.m_LastSwapOutcome switch
+                    {
+                        SwapOutcome.Stood => "stood",
+                        SwapOutcome.Returned => "returned",
+                        SwapOutcome.Paired => "paired",
+                        _ => "refused",
+                    };
+                    if (outcome != "refused") runner = mm.m_LastSwapRunner;
+                }
+                sb.Append("{\"swap\":[[").Append(x1).Append(',').Append(y1).Append("],[").Append(x2).Append(',').Append(y2)
+                    .Append("]],\"outcome\":\"").Append(outcome).Append("\",\"runner\":");
+                if (runner == null) sb.Append("null");
+                else sb.Append('[').Append(runner.X).Append(',').Append(runner.Y).Append(']');
+                sb.Append(",\"frames\":").Append(host.Frame - startFrame).Append(",\"maxCombo\":").Append(mm.m_MaxCombo).Append(",\"hint\":");
+                if (hint == null) sb.Append("null");
+                else
+                {
+                    sb.Append('[');
+                    for (int k = 0; k < hint.Count; k++)
+                    {
+                        if (k > 0) sb.Append(',');
+                        sb.Append('[').Append(hint[k].X).Append(',').Append(hint[k].Y).Append(']');
+                    }
+                    sb.Append(']');
+                }
+                sb.Append(",\"events\":[").AppendJoin(',', trace.Drain()).Append("],\"after\":");
+                SnapshotWriter.Write(sb, mm);
+                sb.Append('}');
+                if (timedOut) break;
+            }
+            sb.Append("],\"end\":");
+            SnapshotWriter.Write(sb, mm);
+            string result = timedOut ? "timeout"
+                : mm.m_MatchState is MatchState.GameClear or MatchState.BonusTime ? "clear"
+                : mm.m_MatchState == MatchState.GameFail ? "fail" : "playing";
+            int stars = result == "clear" ? 1 + (mm.GameScore >= mm.m_CSD.scoreStar2 ? 1 : 0) + (mm.GameScore >= mm.m_CSD.scoreStar3 ? 1 : 0) : 0;
+            sb.Append(",\"result\":\"").Append(result).Append("\",\"stars\":").Append(stars).Append('}');
+            if (o.Out != null) File.WriteAllText(o.Out, sb.ToString() + "\n");
+            else stdout.WriteLine(sb.ToString());
+            return 0;
+        }
+        finally
+        {
+            MatchTrace.Log = previousLog;
+        }
+    }
+
+    private static bool Waiting(MatchManager mm) => mm.IsWaitingForInput;
+
+    private static bool Ended(MatchManager mm) => mm.m_MatchState is MatchState.GameClear or MatchState.GameFail;
+
+    private static bool Neighbours(int x1, int y1, int x2, int y2) =>
+        x1 is >= 0 and < 9 && y1 is >= 0 and < 9 && x2 is >= 0 and < 9 && y2 is >= 0 and < 9 && Math.Abs(x1 - x2) + Math.Abs(y1 - y2) == 1;
+
+    private static Options? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        int i = 0;
+        if (args.Length > 0 && args[0] == "simulate") i = 1;
+        for (; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            bool Int(out int v, int min)
+            {
+                var text = Value();
+                v = 0;
+                return text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;
+            }
+            switch (a)
+            {
+                case "--stage":
+                    o.Stage = Value();
+                    if (o.Stage == null) { error = "--stage needs a number or a file"; return null; }
+                    break;
+                case "--number":
+                    if (!Int(out o.Number, 1)) { error = "--number needs a positive integer"; return null; }
+                    break;
+                case "--seed":
+                    if (!Int(out o.Seed, int.MinValue)) { error = "--seed needs an integer"; return null; }
+                    break;
+                case "--fails":
+                    if (!Int(out o.Fails, 0)) { error = "--fails needs a non-negative integer"; return null; }
+                    break;
+                case "--idle":
+                    if (!Int(out o.Idle, 0)) { error = "--idle needs a non-negative number of frames"; return null; }
+                    break;
+                case "--max-frames":
+                    if (!Int(out o.MaxFrames, 1)) { error = "--max-frames needs a positive integer"; return null; }
+                    break;
+                case "--trace":
+                    o.Trace = true;
+                    break;
+                case "--out":
+                    o.Out = Value();
+                    if (o.Out == null) { error = "--out needs a file"; return null; }
+                    break;
+                case "--swap":
+                    var swap = Value();
+                    if (swap == null || !ParseSwap(swap, out var s)) { error = "--swap needs X1,Y1:X2,Y2 (got '" + swap + "')"; return null; }
+                    o.Swaps.Add(s);
+                    break;
+                default:
+                    error = "unknown argument '" + a + "'; " + Usage;
+                    return null;
+            }
+        }
+        if (o.Stage == null)
+        {
+            error = "--stage is required; " + Usage;
+            return null;
+        }
+        if (int.TryParse(o.Stage, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number < 1)
+        {
+            error = "--stage needs a positive number or a file";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool ParseSwap(string text, out (int, int, int, int) swap)
+    {
+        swap = default;
+        var halves = text.Split(':');
+        if (halves.Length != 2) return false;
+        var a = halves[0].Split(',');
+        var b = halves[1].Split(',');
+        if (a.Length != 2 || b.Length != 2) return false;
+        if (!int.TryParse(a[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x1) || !int.TryParse(a[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y1)
+            || !int.TryParse(b[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x2) || !int.TryParse(b[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y2)) return false;
+        swap = (x1, y1, x2, y2);
+        return true;
+    }
+}
