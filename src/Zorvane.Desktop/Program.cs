@@ -9,6 +9,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            Log.ConsoleEnabled = false;
+            return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         if (args.Length > 0 && args[0] == "bench")
         {
             var benchOptions = HostOptions.Parse(args[2..], out var benchError);
@@ -30,7 +35,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        return RunWindow(options, (scene, _) => GameBoot.Install(scene, new BootOptions { Language = options.Lang }));
+        var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
+        return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
     }
 
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>

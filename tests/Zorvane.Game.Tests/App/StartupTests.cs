@@ -65,7 +65,7 @@ public sealed class StartupTests
 
         Assert.Equal([0, 2, 3, 4, 5, 6], steps);
         Assert.Equal(5, UI_Main.Instance!.m_Process);
-        Assert.Null(game.Game.m_CrruntUI); // no stage screen in this build: none is current
+        Assert.Equal(GAMESTATE.ThreeMatch, game.Game.m_CrruntUI!.m_GameState);
     }
 
     [Fact]

@@ -15,6 +15,11 @@ public sealed class BootOptions
     /// <summary>Forces the bridge's online answer; null asks the machine (and the offline setting).</summary>
     public bool? Online;
 
+    /// <summary>A stage to go straight into once loading ends: a number, or a stage file played as <see cref="StageNumber"/>.</summary>
+    public string? Stage;
+
+    public int StageNumber = 1;
+
     /// <summary>Reads "--lang CODE" (or "--lang=CODE") from command-line arguments.</summary>
     public static BootOptions FromArgs(IReadOnlyList<string> args)
     {

@@ -45,6 +45,7 @@ public static class GameBoot
         GPGS_Manager.Instance = new GPGS_Manager(dataDir, settings);
         Notifier.DataFolder = dataDir;
         Notifier.Clock = clock;
+        StageWiring.Install(options);
 
         if (options.SkipSplash)
         {

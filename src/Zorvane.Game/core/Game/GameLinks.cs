@@ -10,6 +10,9 @@ public static class GameLinks
     /// <summary>The stage controller starts a stage (`MatchManager::StartGame`).</summary>
     public static Action<int>? StartGame { get; set; }
 
+    /// <summary>Replaces the title's choice of first screen once loading ends (a stage from the command line).</summary>
+    public static Func<bool>? StartOverride { get; set; }
+
     /// <summary>The stage controller ends the stage and goes back to the map (`MatchManager::EndGame`).</summary>
     public static Action? EndGame { get; set; }
 
@@ -52,6 +55,7 @@ public static class GameLinks
     public static void Reset()
     {
         StartGame = null;
+        StartOverride = null;
         EndGame = null;
         IsWaitingForSwap = null;
         CurrentMatchState = null;

@@ -107,6 +107,7 @@ public class UI_Main : UI_Base
         GameLinks.StageListInit?.Invoke();
         var game = GameManager.Instance;
         game.m_startCarport = true;
+        if (GameLinks.StartOverride?.Invoke() == true) return;
         if (game.m_GameData.GamePlayFirst)
         {
             game.SetGameState(GAMESTATE.ThreeMatch);
