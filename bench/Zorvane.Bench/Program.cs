@@ -14,6 +14,7 @@ public static class Program
         TweenBench.Register();
         EngineFrameBench.Register();
         StartupBench.Register();
+        MatchBench.Register();
         if (args.Length > 0 && FrameBenchmarks.TryRun(args)) return 0;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
