@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Zorvane.Tools.Stages;
+
+/// <summary>
+/// Reads what "Zorvane playtest" and "Zorvane simulate --bot" print. The preferred form is one JSON object
+/// {"stage":..,"runs":R,"clearRate":0..1,"meanStars":..,"meanMovesLeft":..,"results":[{"result":"clear"|"fail",
+/// "score":..,"movesLeft":..,"stars":..}]}; labelled text lines ("clear rate: 87%", "mean stars: 1.9",
+/// "mean moves left: 4.2") are accepted as well, without the per-run list.
+/// </summary>
+public static partial class PlaytestOutput
+{
+    public static PlaytestResult Parse(int stage, string stdout)
+    {
+        var json = FirstJsonObject(stdout);
+        if (json != null)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(json);
+                var r = FromJson(stage, doc.RootElement);
+                if (r != null) return r;
+            }
+            catch (JsonException) { }
+        }
+        return FromText(stage, stdout);
+    }
+
+    /// <summary>One "simulate --bot" object: the run's result, stars and end snapshot.</summary>
+    public static PlaytestRun? ParseSimulate(string stdout)
+    {
+        var json = FirstJsonObject(stdout);
+        if (json == null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            var result = Str(root, "result");
+            if (result == null) return null;
+            var end = root.TryGetProperty("end", out var e) ? e : root;
+            return new PlaytestRun(result == "clear", (long)(Num(end, "score") ?? 0), (int)(Num(end, "movesLeft") ?? 0), (int)(Num(root, "stars") ?? 0));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static PlaytestResult? FromJson(int stage, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return null;
+        var runs = new List<PlaytestRun>();
+        foreach (var listName in new[] { "results", "runs", "each" })
+            if (Prop(root, listName) is { ValueKind: JsonValueKind.Array } list)
+                foreach (var r in list.EnumerateArray())
+                {
+                    var res = Str(r, "result");
+                    var clear = res != null ? res == "clear" : Bool(r, "clear") ?? false;
+                    runs.Add(new PlaytestRun(clear, (long)(Num(r, "score") ?? 0), (int)(Num(r, "movesLeft") ?? 0), (int)(Num(r, "stars") ?? 0)));
+                }
+        var clearRate = Num(root, "clearRate") ?? Num(root, "clear_rate") ?? Num(root, "clear");
+        if (clearRate == null && runs.Count == 0) return null;
+        if (clearRate > 1) clearRate /= 100.0;
+        var count = (int)(Num(root, "runs") ?? runs.Count);
+        var stars = Num(root, "meanStars") ?? Num(root, "stars") ?? (runs.Count > 0 ? runs.Average(r => r.Stars) : double.NaN);
+        var left = Num(root, "meanMovesLeft") ?? Num(root, "movesLeft") ?? (runs.Count > 0 ? runs.Average(r => r.MovesLeft) : double.NaN);
+        return new PlaytestResult((int)(Num(root, "stage") ?? stage), count, clearRate ?? runs.Average(r => r.Clear ? 1.0 : 0.0), stars, left, runs);
+    }
+
+    private static PlaytestResult FromText(int stage, string text)
+    {
+        double? Find(Regex re)
+        {
+            var m = re.Match(text);
+            if (!m.Success) return null;
+            var v = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            return m.Groups[2].Value == "%" ? v / 100.0 : v;
+        }
+        var clear = Find(ClearRe());
+        if (clear == null) return PlaytestResult.Failed(stage, "no clear rate in the output: " + Snippet(text));
+        if (clear > 1) clear /= 100.0;
+        var runs = Find(RunsRe());
+        return new PlaytestResult(stage, (int)(runs ?? 0), clear.Value, Find(StarsRe()) ?? double.NaN, Find(LeftRe()) ?? double.NaN, []);
+    }
+
+    private static string Snippet(string s) => s.Length <= 160 ? s.Trim() : s[..160].Trim() + "...";
+
+    private static string? FirstJsonObject(string s)
+    {
+        var start = s.IndexOf('{');
+        var end = s.LastIndexOf('}');
+        return start >= 0 && end > start ? s[start..(end + 1)] : null;
+    }
+
+    private static JsonElement? Prop(JsonElement e, string name)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        foreach (var p in e.EnumerateObject())
+            if (string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) return p.Value;
+        return null;
+    }
+
+    private static double? Num(JsonElement e, string name) => Prop(e, name) is { ValueKind: JsonValueKind.Number } v ? v.GetDouble() : null;
+
+    private static string? Str(JsonElement e, string name) => Prop(e, name) is { ValueKind: JsonValueKind.String } v ? v.GetString() : null;
+
+    private static bool? Bool(JsonElement e, string name) => Prop(e, name) is { ValueKind: JsonValueKind.True or JsonValueKind.False } v ? v.GetBoolean() : null;
+
+    [GeneratedRegex(@"clear(?:\s*rate)?\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)\s*(%?)", RegexOptions.IgnoreCase)]
+    private static partial Regex ClearRe();
+
+    [GeneratedRegex(@"mean\s*stars\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
+    private static partial Regex StarsRe();
+
+    [GeneratedRegex(@"mean\s*moves\s*left\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
+    private static partial Regex LeftRe();
+
+    [GeneratedRegex(@"([0-9]+)\s*runs()", RegexOptions.IgnoreCase)]
+    private static partial Regex RunsRe();
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zorvane.Tools.Stages;
+
+/// <summary>Writes docs/stages/report.md: the curve's summary, the stages outside their band, and one row per stage.</summary>
+public static class PlaytestReport
+{
+    public static string Markdown(IReadOnlyList<StageDesign> designs, IReadOnlyList<PlaytestResult> results, int runs, int seed, string chartFile)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var byStage = results.ToDictionary(r => r.Stage);
+        var sb = new StringBuilder();
+        sb.Append("# Stage playtest report\n\n");
+        sb.Append(inv, $"The greedy bot played every stage {runs} times (seeds {seed} to {seed + runs - 1}, no continues, no fail relief). ");
+        sb.Append("Clear rate is the share of runs that met every goal within the move limit; stars and moves left are means over all runs ");
+        sb.Append("(a failed run has no stars and no moves left). Made by `dotnet run --project tools/Zorvane.Tools -- stages playtest`.\n\n");
+        sb.Append(inv, $"![clear rate and moves left by stage]({chartFile})\n\n");
+
+        var ok = results.Where(r => r.Ok).ToList();
+        sb.Append("## Summary\n\n");
+        if (ok.Count > 0)
+        {
+            sb.Append(inv, $"- Stages measured: {ok.Count} of {designs.Count}; mean clear rate {ok.Average(r => r.ClearRate):P1}.\n");
+            var first10 = ok.Where(r => r.Stage <= 10).ToList();
+            if (first10.Count > 0) sb.Append(inv, $"- Stages 1-10: lowest clear rate {first10.Min(r => r.ClearRate):P0} (target: at least 90 %).\n");
+            sb.Append(inv, $"- Lowest clear rate: {ok.Min(r => r.ClearRate):P0} (stage {ok.MinBy(r => r.ClearRate)!.Stage}; floor 15 %).\n");
+            var late = ok.Where(r => r.Stage > 30).ToList();
+            if (late.Count > 0) sb.Append(inv, $"- Highest after stage 30: {late.Max(r => r.ClearRate):P0} (stage {late.MaxBy(r => r.ClearRate)!.Stage}; ceiling 98 %).\n");
+            var peaks = ok.Where(r => r.Stage % 10 == 0).ToList();
+            var rest = ok.Where(r => r.Stage % 10 != 0).ToList();
+            if (peaks.Count > 0 && rest.Count > 0)
+                sb.Append(inv, $"- Peaks (every tenth stage): mean clear rate {peaks.Average(r => r.ClearRate):P0}, against {rest.Average(r => r.ClearRate):P0} for the others.\n");
+        }
+        var outside = ok.Where(r => { var (lo, hi) = DifficultyCurve.Allowed(r.Stage); return r.ClearRate < lo || r.ClearRate > hi; }).ToList();
+        sb.Append(inv, $"- Outside their band: {(outside.Count == 0 ? "none" : string.Join(", ", outside.Select(r => r.Stage)))}.\n");
+        var failed = results.Where(r => !r.Ok).ToList();
+        if (failed.Count > 0) sb.Append(inv, $"- Not measured: {string.Join(", ", failed.Select(r => $"{r.Stage} ({r.Error})"))}.\n");
+
+        sb.Append("\n## Stages\n\n");
+        sb.Append("| stage | area | board | colours | goals | moves | target | clear | stars | moves left | star marks |\n");
+        sb.Append("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---|\n");
+        foreach (var d in designs)
+        {
+            byStage.TryGetValue(d.Number, out var r);
+            string P(double v) => double.IsNaN(v) ? "-" : v.ToString("P0", inv);
+            string F(double v, string f) => double.IsNaN(v) ? "-" : v.ToString(f, inv);
+            sb.Append(inv, $"| {d.Number} | {WorldAreas.Of(d.Number).Theme} | {d.Shape.Name} | {d.Colours} | {string.Join(", ", d.Goals)} | {d.Moves} | ");
+            sb.Append(inv, $"{DifficultyCurve.Target(d.Number):P0} | {(r?.Ok == true ? P(r.ClearRate) : "-")} | {(r?.Ok == true ? F(r.MeanStars, "0.00") : "-")} | ");
+            sb.Append(inv, $"{(r?.Ok == true ? F(r.MeanMovesLeft, "0.0") : "-")} | {string.Join(" / ", d.Stars)} |\n");
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,24 @@
+using Zorvane.Game;
+
+namespace Zorvane.Tools.Stages;
+
+/// <summary>
+/// The readable description of one stage: its board, colours in play, goals, move limit, star marks and,
+/// for teaching stages, a ready first move. <see cref="StageBuilder"/> turns it into the stage file.
+/// </summary>
+public sealed record StageDesign(
+    int Number,
+    BoardShape Shape,
+    int Colours,
+    IReadOnlyList<GoalSpec> Goals,
+    int Moves,
+    long[] Stars,
+    ReadyMove? Ready = null,
+    string Note = "")
+{
+    public MissionType MainType => Goals.Count > 0 ? Goals[0].Type : MissionType.OrderN;
+
+    public string Describe() =>
+        $"{Number,3}  {Shape.Name,-16} {Colours} colours  {Moves,2} moves  {string.Join(", ", Goals),-40} stars {string.Join("/", Stars)}" +
+        (Ready != null ? "  (ready move)" : "") + (Note.Length > 0 ? "  " + Note : "");
+}

@@ -1,0 +1,122 @@
+using Zorvane.Game;
+
+namespace Zorvane.Tools.Stages;
+
+/// <summary>
+/// The 300 stages of the world map. Stages 1 to 10 are written out by hand; the others follow the rules of
+/// their area and their place in the ten-stage tooth, with choices drawn from a generator seeded by the stage
+/// number, so the same description always gives the same files. Measured tuning (moves and star marks from
+/// the bot) overrides the design rule where the tuning table has the stage.
+/// </summary>
+public static class StagePlan
+{
+    public const int Count = 300;
+
+    private static readonly ColorType R = ColorType.RED, Y = ColorType.YELLOW, G = ColorType.GREEN, B = ColorType.BLUE;
+
+    /// <summary>The teaching stages: plain boards, one goal, generous moves, a ready first move that the focus cells point at.</summary>
+    private static readonly (string Shape, GoalSpec Goal, int Moves, ReadyMove? Ready, string Note)[] Teaching =
+    [
+        ("plain", new(MissionKind.Red, 10), 20, new(3, 4, 3, R, B), "first swap: three reds"),
+        ("plain", new(MissionKind.Yellow, 15), 20, new(2, 5, 3, Y, G), ""),
+        ("small", new(MissionKind.Blue, 18), 20, new(4, 3, 3, B, R), "a smaller board"),
+        ("plain", new(MissionKind.Green, 20), 20, new(2, 4, 4, G, Y), "four in a row makes a line piece"),
+        ("corners", new(MissionKind.Red, 24), 22, new(3, 5, 3, R, Y), "first gaps at the corners"),
+        ("plain", new(MissionKind.Line, 2), 20, new(2, 3, 4, B, G), "first special-piece goal"),
+        ("diamond", new(MissionKind.Yellow, 26), 22, null, ""),
+        ("towers", new(MissionKind.Blue, 26), 22, null, "pieces fall past a gap column"),
+        ("plus", new(MissionKind.Line, 3), 22, null, ""),
+        ("heart", new(MissionKind.Green, 30), 24, null, "the first peak, still gentle"),
+    ];
+
+    private static readonly MissionKind[] SpecialOrder =
+    [
+        MissionKind.Line, MissionKind.Cross, MissionKind.Bomb, MissionKind.Rainbow, MissionKind.Line_Line,
+        MissionKind.Cross_Line, MissionKind.Bomb_Line,
+    ];
+
+    /// <summary>The first stage at which each special goal may appear.</summary>
+    private static readonly Dictionary<MissionKind, int> SpecialFrom = new()
+    {
+        [MissionKind.Line] = 6,
+        [MissionKind.Cross] = 24,
+        [MissionKind.Bomb] = 38,
+        [MissionKind.Rainbow] = 72,
+        [MissionKind.Line_Line] = 110,
+        [MissionKind.Cross_Line] = 140,
+        [MissionKind.Bomb_Line] = 170,
+    };
+
+    public static IReadOnlyList<StageDesign> All(StageTuning? tuning = null) =>
+        Enumerable.Range(1, Count).Select(n => Design(n, tuning)).ToList();
+
+    public static StageDesign Design(int n, StageTuning? tuning = null)
+    {
+        var d = n <= Teaching.Length ? TeachingStage(n) : RuleStage(n);
+        if (tuning != null && tuning.TryGet(n, out var t))
+            d = d with { Moves = t.Moves, Stars = t.Stars };
+        return d;
+    }
+
+    private static StageDesign TeachingStage(int n)
+    {
+        var (shape, goal, moves, ready, note) = Teaching[n - 1];
+        return new StageDesign(n, ShapeLibrary.Get(shape), 4, [goal], moves, MoveBudget.Stars(moves), ready, note);
+    }
+
+    private static StageDesign RuleStage(int n)
+    {
+        var rng = new SeededPick(n);
+        var area = WorldAreas.Of(n);
+        var p = (n - 1) % 10 + 1;
+        var peak = p == 10;
+        var shape = ShapeLibrary.Get(peak ? rng.Pick(area.PeakShapes) : rng.Pick(area.Shapes));
+
+        var colours = n <= 30 ? (peak || p == 9 ? 5 : 4)
+            : area.Index <= 1 ? (p >= 6 ? 5 : 4)
+            : 5;
+        if (area.Index >= 3 && peak && shape.PlayableCount >= 60) colours = 6;
+        if (area.Index >= 6 && p == 9 && shape.PlayableCount >= 64) colours = 6;
+
+        var goalCount = n < 20 ? 1
+            : p == 1 ? 1
+            : p <= 5 ? 2
+            : peak ? (area.Index >= 5 ? 4 : 3)
+            : rng.Next(2) == 0 ? 2 : 3;
+
+        // Pick the goal kinds first, then size every goal so that each needs about the same share of the moves.
+        var kinds = new List<MissionKind>();
+        // Pairings of two specials are goals only near the peaks.
+        var specials = SpecialOrder.Where(k => SpecialFrom[k] <= n && (p >= 9 || k < MissionKind.Line_Line || k > MissionKind.Rainbow_Rainbow)).ToList();
+        var colourPool = StageBuilder.ColourOrder.Take(colours).ToList();
+        // Special goals: about one goal in three, two on the peaks; never two of one kind.
+        var specialGoals = goalCount == 1 ? (rng.Next(4) == 0 ? 1 : 0) : Math.Min(goalCount - 1, peak ? 2 : rng.Next(3) == 0 ? 2 : 1);
+        if (n < 12) specialGoals = 0;
+
+        for (var i = 0; i < goalCount - specialGoals; i++)
+        {
+            var c = rng.Pick(colourPool);
+            colourPool.Remove(c);
+            kinds.Add((MissionKind)(int)c);
+        }
+        for (var i = 0; i < specialGoals && specials.Count > 0; i++)
+        {
+            // Newer kinds are rarer: the pick leans toward the front of the list.
+            var k = specials[Math.Min(rng.Next(specials.Count), rng.Next(specials.Count))];
+            specials.Remove(k);
+            kinds.Add(k);
+        }
+        if (kinds.Count > 1 && rng.Next(3) == 0) (kinds[0], kinds[^1]) = (kinds[^1], kinds[0]);
+
+        var target = DifficultyCurve.Target(n);
+        var plannedMoves = 20 + 10.0 * (n / 300.0) + rng.Next(7) - 3;
+        var share = (plannedMoves - 2) / (0.95 + 1.35 * target) / (1 + 0.35 * (kinds.Count - 1));
+        var goals = kinds.Select(k => new GoalSpec(k, Size(k, share * MoveBudget.Rate(k, colours, shape.PlayableCount) * (0.85 + 0.3 * rng.NextDouble())))).ToList();
+        var moves = MoveBudget.Moves(goals, colours, shape.PlayableCount, target);
+        return new StageDesign(n, shape, colours, goals, moves, MoveBudget.Stars(moves), Note: area.Theme);
+    }
+
+    /// <summary>Colour goals in fives (at least 10), special goals at least one.</summary>
+    private static int Size(MissionKind kind, double count) =>
+        GoalSpec.IsColour(kind) ? Math.Max(10, (int)Math.Round(count / 5.0) * 5) : Math.Max(1, (int)Math.Round(count));
+}
