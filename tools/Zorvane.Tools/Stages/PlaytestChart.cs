@@ -7,7 +7,7 @@ public static class PlaytestChart
 {
     public static void Write(string path, IReadOnlyList<PlaytestResult> results, int stageCount)
     {
-        const int W = 1800, H = 700, L = 70, R = 70, T = 50, B = 60;
+        const int W = 1800, H = 720, L = 70, R = 70, T = 70, B = 60;
         using var surface = SKSurface.Create(new SKImageInfo(W, H));
         var c = surface.Canvas;
         c.Clear(SKColors.White);
@@ -41,7 +41,7 @@ public static class PlaytestChart
             c.DrawText(Math.Max(1, s).ToString(), x, T + ph + 20, SKTextAlign.Center, small, text);
         }
         foreach (var a in WorldAreas.All)
-            c.DrawText(a.Theme, X(a.FirstStage) + 4, T + 14, SKTextAlign.Left, small, text);
+            c.DrawText(a.Theme, X(a.FirstStage) + 4, T - 8, SKTextAlign.Left, small, text);
 
         using var bar = new SKPaint { Color = new SKColor(120, 170, 230) };
         using var peakBar = new SKPaint { Color = new SKColor(40, 90, 170) };
