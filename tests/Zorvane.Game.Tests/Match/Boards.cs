@@ -23,7 +23,12 @@ internal static class Boards
             rows[y] = new string(chars);
         }
         rows[0] = "YYGY" + rows[0][4..];
-        var s = StageHarness.Paint(StageHarness.Plain(), rows);
+        return Overlay(StageHarness.Paint(StageHarness.Plain(), rows), fromRow, overlay);
+    }
+
+    /// <summary>Paints fixed colours over a record from row <paramref name="fromRow"/>: '.' keeps the cell, 'x' is a red Line_X.</summary>
+    public static Stage Overlay(Stage s, int fromRow, params string[] overlay)
+    {
         for (int r = 0; r < overlay.Length; r++)
         {
             int y = fromRow + r;
