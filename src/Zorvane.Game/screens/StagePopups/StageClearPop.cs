@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>The clear popup (id 16): it hands over to the result popup at once; its animation handlers remain for the scene.</summary>
+public class StageClearPop : Component
+{
+    public const int Depth = 68;
+    public const float BurstSeconds = 0.25f;
+
+    public List<ParticleSystem> effectstar = [];
+    public GameObject? cleartxt;
+    public int effect_index;
+
+    /// <summary>Called by the popup manager when id 16 is shown.</summary>
+    public void Init() => StageClear_Pop();
+
+    public void StageClear_Pop()
+    {
+        cleartxt?.SetActive(false);
+        var popups = Popup_Manager.INSTANCE;
+        popups.Popup_Pop();
+        popups.popup_index = Popup_Manager.GameResult;
+        popups.Popup_Push(Popup_Manager.GameResult);
+    }
+
+    public void StageClearTxt_Ani()
+    {
+        cleartxt?.SetActive(true);
+        Singleton<SoundManager>.Instance.PlayEffect("clear");
+    }
+
+    public IEnumerator EffectStart()
+    {
+        while (effect_index < effectstar.Count)
+        {
+            var burst = effectstar[effect_index];
+            burst.GameObject.SetActive(true);
+            burst.Play();
+            Singleton<SoundManager>.Instance.PlayEffect("hiscore");
+            effect_index++;
+            yield return new WaitForSeconds(BurstSeconds);
+        }
+    }
+
+    public static GameObject Create(Transform parent)
+    {
+        var go = RoadPopupBuilder.Root(parent, "StageClearPop", Depth);
+        var text = UIBuilder.Label(go.Transform, "cleartxt", "", 64, 3);
+        text.Color = new Color(1f, 0.85f, 0.3f, 1f);
+        var pop = go.AddComponent<StageClearPop>();
+        pop.cleartxt = text.GameObject;
+        go.AddComponent<StageClearOpen>().pop = pop;
+        return go;
+    }
+}

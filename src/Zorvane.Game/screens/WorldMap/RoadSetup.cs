@@ -1,0 +1,48 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// Puts the road of play into the game: the world map screen, the stage popups and the ad notice, the ad
+/// front, and the links between the stage controller and its popups. Call before <see cref="GameBoot.Install"/>.
+/// </summary>
+public static class RoadSetup
+{
+    public static void Register()
+    {
+        GameBoot.ScreenFactories[GAMESTATE.WorldMap] = UI_WorldMap.Create;
+        GameBoot.PopupFactories[RoadPopupIds.MissionStart] = MissionPop.Create;
+        GameBoot.PopupFactories[Popup_Manager.Pause] = PausePop.Create;
+        GameBoot.PopupFactories[Popup_Manager.GameContinue] = GameContinuePop.Create;
+        GameBoot.PopupFactories[Popup_Manager.GameOver] = GameOverPop.Create;
+        GameBoot.PopupFactories[Popup_Manager.StageClear] = StageClearPop.Create;
+        GameBoot.PopupFactories[Popup_Manager.GameResult] = GameResultPopView.Create;
+        GameBoot.PopupFactories[RoadPopupIds.AdRewardNotice] = AdRewardNoticePop.Create;
+        GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
+        GameBoot.GameSceneBuilt += OnGameSceneBuilt;
+    }
+
+    private static void OnGameSceneBuilt(Scene scene)
+    {
+        _ = UnifiedAdManager.Instance;
+        MatchLinks.OpenStartPopup = OpenStartPopup;
+        GameLinks.EndGame ??= () => MatchManager.Instance?.EndGame();
+        MatchLinks.GoToWorldMap ??= () =>
+        {
+            if (GameManager.HasInstance) GameManager.Instance.SetGameState(GAMESTATE.WorldMap);
+        };
+    }
+
+    /// <summary>The stage-start popup for a stage just set up; its close starts play.</summary>
+    public static bool OpenStartPopup(Stage stage)
+    {
+        if (!Popup_Manager.HasInstance) return false;
+        var popups = Popup_Manager.INSTANCE;
+        var pop = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+        if (pop == null) return false;
+        popups.popup_index = RoadPopupIds.MissionStart;
+        popups.Popup_Push(RoadPopupIds.MissionStart);
+        pop.MissioninfoSetting(stage);
+        return true;
+    }
+}

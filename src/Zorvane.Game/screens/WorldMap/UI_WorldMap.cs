@@ -1,0 +1,152 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// The world map screen: the stage list over the themed areas, drifting clouds, the top bar and the bottom row.
+/// On entry it shows the top banner, starts the time manager once and offers at most one popup: the daily
+/// reward, else the ad-removal offer, else the rate offer.
+/// </summary>
+public class UI_WorldMap : UI_Base
+{
+    public const int ListDepth = 2;
+    public const int BarDepth = 4;
+
+    /// <summary>The top bar sits under the top banner's strip.</summary>
+    public const float TopBarY = 640 - UnifiedAdManager.DefaultBannerHeight - 70;
+
+    /// <summary>The stage list's window: under the top bar, above the bottom row.</summary>
+    public const float ListTop = TopBarY - 56;
+    public const float ListBottom = -487;
+
+    public static UI_WorldMap? Instance { get; private set; }
+
+    public GameObject? dailyRewardNotice;
+    public WorldMapUI? TopBar;
+    public StageItemManager? StageList;
+
+    public UI_WorldMap() => m_GameState = GAMESTATE.WorldMap;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
+
+    public override void StartUI()
+    {
+        var game = Game;
+        if (game == null) return;
+        var data = game.m_GameData;
+        var ads = UnifiedAdManager.Instance;
+        if (!data.AdsFreeChk) ads.ShowBanner(BannerType.Top);
+        game.m_specialmissionchk = false;
+        game.m_specialmissionstart = false;
+        game.m_adsRewardchk = false;
+
+        var popups = Popup_Manager.INSTANCE;
+        popups.Init();
+        Log.Info("Analytics screen :::: WorldMap Screen");
+        TopBar?.BottomUIGrid?.Reposition();
+        var time = Singleton<TimeManager>.Instance;
+        if (!time.timemanagerInitchk) time.Init();
+
+        OfferOnePopup(game, popups);
+
+        UpdateDailyRewardNotice();
+        MyDataSetting();
+        TopBar?.FreeCoinSetting();
+    }
+
+    /// <summary>
+    /// At most one offer, the first that applies. An offer whose popup is not in this build is passed over
+    /// with its flags and counters untouched, so nothing one-time is spent on a popup that cannot show.
+    /// </summary>
+    public void OfferOnePopup(GameManager game, Popup_Manager popups)
+    {
+        var data = game.m_GameData;
+        if (game.dailyrewardchk && popups.HasPopup(Popup_Manager.DailyReward))
+        {
+            game.dailyrewardchk = false;
+            popups.popup_index = Popup_Manager.DailyReward;
+            popups.Popup_Push(Popup_Manager.DailyReward);
+            return;
+        }
+        if (popups.add_displaychk)
+        {
+            popups.add_displaychk = false;
+            popups.AddFreePopSetting();
+        }
+        if (!StageItem.isNextPlayButtonClick && popups.addfree_popupchk && popups.HasPopup(Popup_Manager.AdFree))
+        {
+            SecurityPlayerPrefs.SetInt(SaveKeys.AdsFreeDisplayCnt, data.AdsFreeDisplayCnt);
+            data.AdsFreeDisplayCnt++;
+            popups.popup_index = Popup_Manager.AdFree;
+            popups.Popup_Push(Popup_Manager.AdFree);
+            return;
+        }
+        int cleared = StageList?.TotalnowStage ?? 0;
+        if (!data.RateRecodeChk && !StageItem.isNextPlayButtonClick && data.RateStageIndex <= cleared && cleared <= 99
+            && popups.HasPopup(Popup_Manager.Rate))
+        {
+            data.RateStageIndex = 2 * data.RateStageIndex + 1;
+            SecurityPlayerPrefs.SetInt(SaveKeys.RateStageIndex, data.RateStageIndex);
+            popups.popup_index = Popup_Manager.Rate;
+            popups.Popup_Push(Popup_Manager.Rate);
+        }
+    }
+
+    public override void EndUI() { }
+
+    public void UpdateDailyRewardNotice() => dailyRewardNotice?.SetActive(Singleton<TimeManager>.Instance.CanAttend());
+
+    /// <summary>Refreshes the whole map: list position, gold, meters, sale icon, music, then the map's start.</summary>
+    public void MyDataSetting()
+    {
+        StageList?.MyPostionSetting();
+        var bar = TopBar;
+        if (bar != null)
+        {
+            bar.GoldRefresh();
+            bar.GiftBoxStarRefresh();
+            bar.BankCoinRefresh();
+            var sale = Singleton<TimeManager>.Instance.supersaletimechk;
+            bar.supersaleicon?.GameObject.SetActive(sale);
+            bar.supersaleAnimation?.SetActive(sale);
+        }
+        Singleton<SoundManager>.Instance.PlayBGM("intro_bgm", true, true, 0.5f);
+        bar?.WorldmapStart();
+    }
+
+    // ---- building --------------------------------------------------------------------------------------
+
+    /// <summary>Builds the world map screen under the screens parent.</summary>
+    public static UI_WorldMap Create(Transform parent)
+    {
+        var go = UIBuilder.Object(parent, "UI_WorldMap");
+        var screen = go.AddComponent<UI_WorldMap>();
+
+        var listPanel = UIBuilder.Panel(go.Transform, "Map Panel", ListDepth);
+        screen.StageList = StageListView.Build(listPanel.Transform, ListTop, ListBottom, ListDepth);
+
+        // Behind the stage buttons, in front of the area pictures.
+        var clouds = UIBuilder.Panel(go.Transform, "Clouds", ListDepth - 1);
+        for (int i = 0; i < 3; i++)
+        {
+            var cloud = UIBuilder.Sprite(clouds.Transform, "Cloud" + i, "map_cloud_" + (i + 1), new Vector2(240, 120), 5,
+                position: new Vector2(-300 + i * 310, 260 - i * 330));
+            cloud.Alpha = 0.55f;
+            var drift = cloud.GameObject.AddComponent<MapCloud>();
+            drift.Speed = 14f + i * 6f;
+        }
+
+        var barPanel = UIBuilder.Panel(go.Transform, "Top", BarDepth);
+        screen.TopBar = WorldMapTopBar.Build(barPanel.Transform, screen);
+        return screen;
+    }
+}
