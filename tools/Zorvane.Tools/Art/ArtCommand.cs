@@ -41,6 +41,7 @@ public static class ArtCommand
             }
         }
         AtlasBaker.Bake(atlases, outDir, docs);
+        OutlineStrip.Bake(outDir);
         return 0;
     }
 }
