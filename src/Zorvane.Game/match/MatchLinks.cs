@@ -10,10 +10,7 @@ public static class MatchLinks
     /// <summary>Opens the stage-start popup for the record; its close calls <see cref="MatchManager.BeginPlay"/>. False: no popup.</summary>
     public static Func<Stage, bool>? OpenStartPopup { get; set; }
 
-    /// <summary>Runs bonus time after a clear and ends in GameClear; unwired, the clear is immediate.</summary>
-    public static Action? BonusTime { get; set; }
-
-    /// <summary>Shows the clear or fail popups for the final state.</summary>
+    /// <summary>Told of the final state after its popup was requested (the controller requests the popups itself).</summary>
     public static Action<MatchState>? StageEnded { get; set; }
 
     /// <summary>Back to the world map (a failed stage load, the end of a stage).</summary>
@@ -21,4 +18,7 @@ public static class MatchLinks
 
     /// <summary>Background music: clip, loop, cross-fade, volume.</summary>
     public static Action<string>? PlayBgm { get; set; }
+
+    /// <summary>Stops the background music, fading over the given seconds.</summary>
+    public static Action<float>? StopBgm { get; set; }
 }

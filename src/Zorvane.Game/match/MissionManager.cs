@@ -7,7 +7,7 @@ namespace Zorvane.Game;
 /// A stage attempt's goals and move counter: goal counts derived from the layout, counting of targets, the
 /// move warning, the clear and fail decision, and when food pieces may spawn.
 /// </summary>
-public class MissionManager : Component
+public partial class MissionManager : Component
 {
     public enum MoveAddType
     {

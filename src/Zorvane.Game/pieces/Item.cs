@@ -45,6 +45,9 @@ public abstract class Item : Component, IPointerHandler
     public bool IsDropAnimCheck;
     public int permissibleFrame = 2;
 
+    /// <summary>Raised at every Init: work that waited on this piece skips it when the object was reused since.</summary>
+    public int m_ReuseCount;
+
     /// <summary>The kind whose template built this object; the live counts go by it.</summary>
     public ItemType TemplateKind = ItemType.None;
 
@@ -80,6 +83,7 @@ public abstract class Item : Component, IPointerHandler
 
     public virtual void Init(Board board, ItemType type, ColorType color, int val, bool copy)
     {
+        m_ReuseCount++;
         m_MatchMgr = MatchManager.Instance;
         m_UIMgr = UI_ThreeMatch.Instance;
         m_EffectMgr = EffectManager.Instance;

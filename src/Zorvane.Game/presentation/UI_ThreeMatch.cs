@@ -538,6 +538,9 @@ public class UI_ThreeMatch : UI_Base
     /// <summary>A booster aimed at a cell; the booster slots answer it.</summary>
     public void CashItemUse(Board board) { }
 
+    /// <summary>Booster uses in this attempt: hammer, bomb, lightning.</summary>
+    public readonly int[] CashUseCnt = new int[3];
+
     /// <summary>A point on the board in the HUD's world: through the board camera to the screen and back through the HUD camera.</summary>
     public Vector3 WorldToHud(Vector3 world)
     {

@@ -21,9 +21,12 @@ public static class SimulateCommand
         public bool Trace;
         public int MaxFrames = 3600;
         public string? Out;
+        public string? Bot;
+        public int MaxMoves = 1000;
+        public int Continues;
     }
 
-    public const string Usage = "usage: Zorvane simulate --stage <N|file.json> [--number N] [--seed S] [--fails F] [--swap X1,Y1:X2,Y2]... [--idle FRAMES] [--trace] [--max-frames N] [--out FILE]";
+    public const string Usage = "usage: Zorvane simulate --stage <N|file.json> [--number N] [--seed S] [--fails F] [--swap X1,Y1:X2,Y2]... [--idle FRAMES] [--trace] [--max-frames N] [--out FILE] [--bot greedy [--max-moves N] [--continues K]]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -79,6 +82,9 @@ public static class SimulateCommand
         var trace = new MatchTraceLog(() => host.Frame) { Enabled = o.Trace };
         var previousLog = MatchTrace.Log;
         MatchTrace.Log = trace;
+        // The log would interleave with the JSON on standard output.
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
         try
         {
             var mm = StageScene.Install(scene);
@@ -102,10 +108,34 @@ public static class SimulateCommand
             trace.Drain();
             sb.Append(",\"moves\":[");
             bool timedOut = !started;
-            for (int i = 0; i < o.Swaps.Count; i++)
+            var bot = o.Bot != null ? new GreedyBot(o.Seed) : null;
+            int continuesLeft = o.Continues;
+            for (int i = 0; bot != null ? i < o.MaxMoves : i < o.Swaps.Count; i++)
             {
+                int x1, y1, x2, y2;
+                if (bot != null)
+                {
+                    // The bot plays until the stage ends, taking the continues it was given.
+                    if (BotRunner.Ended(mm) && !BotRunner.TryContinue(host, mm, ref continuesLeft)) break;
+                    if (!BotRunner.Waiting(mm) && !host.RunUntil(() => BotRunner.Waiting(mm) || BotRunner.Ended(mm), o.MaxFrames))
+                    {
+                        timedOut = true;
+                        break;
+                    }
+                    if (BotRunner.Ended(mm))
+                    {
+                        i--;
+                        continue;
+                    }
+                    var choice = bot.Choose(mm);
+                    if (choice == null) break;
+                    (x1, y1, x2, y2) = (choice.Value.From.X, choice.Value.From.Y, choice.Value.To.X, choice.Value.To.Y);
+                }
+                else
+                {
+                    (x1, y1, x2, y2) = o.Swaps[i];
+                }
                 if (i > 0) sb.Append(',');
-                var (x1, y1, x2, y2) = o.Swaps[i];
                 List<Board>? hint = null;
                 if (o.Idle > 0 && !Ended(mm))
                 {
@@ -162,7 +192,7 @@ public static class SimulateCommand
             string result = timedOut ? "timeout"
                 : mm.m_MatchState is MatchState.GameClear or MatchState.BonusTime ? "clear"
                 : mm.m_MatchState == MatchState.GameFail ? "fail" : "playing";
-            int stars = result == "clear" ? 1 + (mm.GameScore >= mm.m_CSD.scoreStar2 ? 1 : 0) + (mm.GameScore >= mm.m_CSD.scoreStar3 ? 1 : 0) : 0;
+            int stars = result == "clear" ? mm.Stars : 0;
             sb.Append(",\"result\":\"").Append(result).Append("\",\"stars\":").Append(stars).Append('}');
             if (o.Out != null) File.WriteAllText(o.Out, sb.ToString() + "\n");
             else stdout.WriteLine(sb.ToString());
@@ -170,6 +200,7 @@ public static class SimulateCommand
         }
         finally
         {
+            Log.ConsoleEnabled = console;
             MatchTrace.Log = previousLog;
         }
     }
@@ -228,6 +259,16 @@ public static class SimulateCommand
                 case "--out":
                     o.Out = Value();
                     if (o.Out == null) { error = "--out needs a file"; return null; }
+                    break;
+                case "--bot":
+                    o.Bot = Value();
+                    if (o.Bot != "greedy") { error = "--bot needs 'greedy'"; return null; }
+                    break;
+                case "--max-moves":
+                    if (!Int(out o.MaxMoves, 1)) { error = "--max-moves needs a positive integer"; return null; }
+                    break;
+                case "--continues":
+                    if (!Int(out o.Continues, 0)) { error = "--continues needs a non-negative integer"; return null; }
                     break;
                 case "--swap":
                     var swap = Value();

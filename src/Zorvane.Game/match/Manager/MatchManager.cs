@@ -37,7 +37,8 @@ public partial class MatchManager : Component
     public readonly List<ColorType> m_AppearColor = [];
     public int m_CrazyColorProb;
     public int ComboCnt = 1;
-    public bool SpecialEffect;
+    /// <summary>Long abilities running now; while any runs the Matching step waits.</summary>
+    public bool SpecialEffect => m_SpecialEffectCnt > 0;
     public int CountineFail;
     public int GameScore;
     public int TopEmptyCnt;
@@ -171,7 +172,7 @@ public partial class MatchManager : Component
         }
         m_Epoch++;
         m_FirstFillDone = false;
-        SpecialEffect = false;
+        m_SpecialEffectCnt = 0;
         isSwitching = false;
         StopAllRoutines();
         ObjectPool.Instance?.Restore_All();
@@ -236,6 +237,7 @@ public partial class MatchManager : Component
         ComboCnt = 1;
         m_MaxCombo = 1;
         CountineFail = 0;
+        ContinueUsedCnt = 0;
         GameScore = 0;
         IsShowComboText = false;
         CreateCnt = 0;
@@ -375,26 +377,33 @@ public partial class MatchManager : Component
                 StartRoutine(Co_Shuffling());
                 break;
             case MatchState.BonusTime:
-                if (MatchLinks.BonusTime != null) MatchLinks.BonusTime();
-                else SetMatchState(MatchState.GameClear);
+                Anlytics_BonusTime();
+                StartRoutine(Co_BonusTime());
                 break;
             case MatchState.GameClear:
-                StageFailCount(false);
-                MatchLinks.StageEnded?.Invoke(state);
+                OnGameClear();
                 break;
             case MatchState.GameFail:
-                CountineFail++;
-                StageFailCount(true);
-                MatchLinks.StageEnded?.Invoke(state);
+                OnGameFail();
                 break;
         }
     }
 
     public void ScoreTextShow(int score, Board? cell, ColorType color)
     {
+        // The score is final at the clear: bursts left running after a skip no longer count.
+        if (m_MatchState == MatchState.GameClear) return;
         GameScore += score;
-        if (cell != null) m_UIMgr?.ScoreText(score, cell.GetBoardPos(), color);
-        m_UIMgr?.ScoreUpdate(GameScore);
+        try
+        {
+            if (cell != null) m_UIMgr?.ScoreText(score, cell.GetBoardPos(), color);
+            m_UIMgr?.ScoreUpdate(GameScore);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A floating score that fails to animate must not end the burst that scored it.
+            Log.Error("Score display failed: " + e.Message);
+        }
     }
 
     public void ComboPlus(bool sound)

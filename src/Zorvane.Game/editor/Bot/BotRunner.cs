@@ -1,0 +1,111 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>Plays one seeded attempt of a stage headless with the greedy bot, to the clear or the fail.</summary>
+public static class BotRunner
+{
+    /// <summary>How one attempt ended.</summary>
+    public readonly record struct Outcome(bool Cleared, bool TimedOut, int Stars, int Score, int MovesLeft, int MovesMade, int ContinuesUsed, long Frames);
+
+    /// <summary>Frames one move may take to settle (cascades, abilities, bonus time) before the run counts as stuck.</summary>
+    public const int SettleFrames = 60 * 120;
+
+    public static bool Waiting(MatchManager mm) => mm.IsWaitingForInput;
+
+    public static bool Ended(MatchManager mm) => mm.m_MatchState is MatchState.GameClear or MatchState.GameFail;
+
+    /// <summary>A fresh headless scene for one attempt, its save store in the host's data folder.</summary>
+    public static MatchManager Prepare(HeadlessHost host)
+    {
+        var scene = host.Scene;
+        GameResources.Store = scene.Services.Get<ResourceStore>();
+        GameResources.DataFolder = host.DataDir;
+        var kv = scene.Services.Get<IKeyValueStore>();
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        var mm = StageScene.Install(scene);
+        host.Step();
+        return mm;
+    }
+
+    /// <summary>Starts the record and runs until the first swap may be made; false when the stage is refused.</summary>
+    public static bool Begin(HeadlessHost host, MatchManager mm, Stage record, int number)
+    {
+        mm.m_StageIndex = number;
+        if (!mm.StartGame(record)) return false;
+        mm.m_TouchState = TouchState.Switching;
+        host.RunUntil(() => mm.m_FirstFillDone, 10);
+        mm.BeginPlay();
+        host.RunUntil(() => Waiting(mm) || Ended(mm), SettleFrames);
+        return true;
+    }
+
+    /// <summary>Makes one swap as the player would (press, drag, release) and runs until the board settles.</summary>
+    public static bool Move(HeadlessHost host, MatchManager mm, Board from, Board to)
+    {
+        mm.m_LastSwapOutcome = SwapOutcome.None;
+        host.Drag(mm.CellToScreen(from.X, from.Y), mm.CellToScreen(to.X, to.Y));
+        return host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), SettleFrames);
+    }
+
+    /// <summary>Takes the continue a fail offers, when one is offered and some are left; true when play goes on.</summary>
+    public static bool TryContinue(HeadlessHost host, MatchManager mm, ref int continuesLeft)
+    {
+        if (mm.m_MatchState != MatchState.GameFail || mm.m_ContinueType < 0 || continuesLeft <= 0) return false;
+        continuesLeft--;
+        MissionManager.Instance?.ContinueBonus(mm.m_ContinueType);
+        return host.RunUntil(() => Waiting(mm) || Ended(mm), SettleFrames) && !Ended(mm);
+    }
+
+    /// <summary>
+    /// Switches the board off so its cells leave the static piece-touch event; a disposed host does not disable
+    /// its objects, and the event would keep every finished scene alive.
+    /// </summary>
+    public static void Release(MatchManager mm)
+    {
+        if (!mm.IsDestroyed) mm.GameField.SetActive(false);
+    }
+
+    /// <summary>One whole attempt: stage record, its number, the seed of the game and the bot, the move cap and continues.</summary>
+    public static Outcome Play(Stage record, int number, int seed, int maxMoves, int continues)
+    {
+        using var host = new HeadlessHost(seed);
+        var mm = Prepare(host);
+        if (!Begin(host, mm, record, number)) return new Outcome(false, true, 0, 0, 0, 0, 0, host.Frame);
+        var bot = new GreedyBot(seed);
+        int made = 0, left = continues;
+        bool stuck = false;
+        while (made < maxMoves)
+        {
+            if (Ended(mm))
+            {
+                if (TryContinue(host, mm, ref left)) continue;
+                break;
+            }
+            if (!Waiting(mm) && !host.RunUntil(() => Waiting(mm) || Ended(mm), SettleFrames))
+            {
+                stuck = true;
+                break;
+            }
+            if (Ended(mm)) continue;
+            var move = bot.Choose(mm);
+            if (move == null)
+            {
+                stuck = !host.RunUntil(() => Ended(mm) || (Waiting(mm) && bot.Choose(mm) != null), SettleFrames);
+                if (stuck) break;
+                continue;
+            }
+            if (!Move(host, mm, move.Value.From, move.Value.To))
+            {
+                stuck = true;
+                break;
+            }
+            made++;
+        }
+        bool cleared = mm.m_MatchState == MatchState.GameClear;
+        int stars = cleared ? mm.Stars : 0;
+        var outcome = new Outcome(cleared, stuck, stars, mm.GameScore, cleared ? mm.m_CSD.limit_Move : 0, made, continues - left, host.Frame);
+        Release(mm);
+        return outcome;
+    }
+}
