@@ -13,6 +13,9 @@ public abstract class Item : Component, IPointerHandler
     /// <summary>Seconds between successive bursts when an ability bursts a list of pieces one after another.</summary>
     public const float SerialBrustDelay = 0.05f;
 
+    /// <summary>Frames a new piece may wait for its growth before it falls anyway (the growth takes 8).</summary>
+    public const int CreateAnimFrameLimit = 20;
+
     public List<Sprite?> List_KindSprite = [];
     public int CreateScore;
     public int DestoryScore;
@@ -273,7 +276,13 @@ public abstract class Item : Component, IPointerHandler
     /// <summary>Started by the receiving cell; waits out the creation growth, then falls.</summary>
     public IEnumerator DropAnim(Vector3 destination, bool create, bool side, Board? bd, Action? complete, DROP_DIR dropDir)
     {
-        while (m_CreateAnim) yield return null;
+        // Bounded: a growth tween killed before its end must not hold the piece above its cell for good.
+        for (int i = 0; m_CreateAnim && i < CreateAnimFrameLimit; i++) yield return null;
+        if (m_CreateAnim)
+        {
+            m_CreateAnim = false;
+            Transform.LocalScale = Vector3.One;
+        }
         if (side) StartDropAnimCheck();
         else StopDropAnimCheck();
         if (GameObject.ActiveInHierarchy)

@@ -40,11 +40,19 @@ public static class BotRunner
         return true;
     }
 
-    /// <summary>Makes one swap as the player would (press, drag, release) and runs until the board settles.</summary>
+    /// <summary>
+    /// Makes one swap as a completed drag would (the pressed piece, then the neighbour) and runs until the
+    /// board settles. The bot skips the pointer so that whatever the HUD lays over the board cannot eat its moves.
+    /// </summary>
     public static bool Move(HeadlessHost host, MatchManager mm, Board from, Board to)
     {
         mm.m_LastSwapOutcome = SwapOutcome.None;
-        host.Drag(mm.CellToScreen(from.X, from.Y), mm.CellToScreen(to.X, to.Y));
+        var a = from.m_Item;
+        var b = to.m_Item;
+        if (a == null || b == null) return true;
+        Item.Swap_A = a;
+        Item.Swap_B = b;
+        mm.Switching(a, b);
         return host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), SettleFrames);
     }
 
@@ -73,7 +81,7 @@ public static class BotRunner
         var mm = Prepare(host);
         if (!Begin(host, mm, record, number)) return new Outcome(false, true, 0, 0, 0, 0, 0, host.Frame);
         var bot = new GreedyBot(seed);
-        int made = 0, left = continues;
+        int made = 0, left = continues, wasted = 0;
         bool stuck = false;
         while (made < maxMoves)
         {
@@ -100,7 +108,17 @@ public static class BotRunner
                 stuck = true;
                 break;
             }
-            made++;
+            if (mm.m_LastSwapOutcome is SwapOutcome.Stood or SwapOutcome.Paired)
+            {
+                made++;
+                wasted = 0;
+            }
+            else if (++wasted >= 3)
+            {
+                // The bot's choice keeps coming back: the board and the bot disagree; stop rather than spin.
+                stuck = true;
+                break;
+            }
         }
         bool cleared = mm.m_MatchState == MatchState.GameClear;
         int stars = cleared ? mm.Stars : 0;

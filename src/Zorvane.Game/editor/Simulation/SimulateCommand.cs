@@ -154,8 +154,13 @@ public static class SimulateCommand
                 else
                 {
                     mm.m_LastSwapOutcome = SwapOutcome.None;
-                    host.Drag(mm.CellToScreen(x1, y1), mm.CellToScreen(x2, y2));
-                    bool settled = host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), o.MaxFrames);
+                    bool settled;
+                    if (bot != null) settled = BotRunner.Move(host, mm, mm.GetBoard(x1, y1)!, mm.GetBoard(x2, y2)!);
+                    else
+                    {
+                        host.Drag(mm.CellToScreen(x1, y1), mm.CellToScreen(x2, y2));
+                        settled = host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), o.MaxFrames);
+                    }
                     if (!settled) timedOut = true;
                     outcome = mm.m_LastSwapOutcome switch
                     {
