@@ -39,6 +39,11 @@ public class UI_ThreeMatch : UI_Base
         (9, int.MaxValue, 1, "compose_perfect"),
     ];
 
+    // A pop up and back as one tween (up for the first part, back for the rest): a label popped several times
+    // in one frame must not rebuild sequences on it.
+    private static readonly Func<float, float> PopSevenTenths = x => x < 0.7f ? x / 0.7f : (1f - x) / 0.3f;
+    private static readonly Func<float, float> PopTwoThirds = x => x < 2f / 3f ? x * 1.5f : (1f - x) * 3f;
+
     public GameObject? ThreeMatch_Obj;
     public GameManager? GameMgr;
     public MatchManager? MatchMgr;
@@ -76,6 +81,9 @@ public class UI_ThreeMatch : UI_Base
     public int m_Score;
     public int m_ComboShown;
     public readonly List<MissionInfo> m_MissionShown = [];
+
+    /// <summary>Boosters used in this stage, by booster slot (hammer, bomb, lightning).</summary>
+    public readonly int[] CashUseCnt = new int[3];
 
     /// <summary>Set while the moves label shows its fast red warning form.</summary>
     public bool m_MovesFast;
@@ -116,6 +124,9 @@ public class UI_ThreeMatch : UI_Base
             }
         }
         JoinStageScreen();
+        // The board camera draws world units; the HUD's pixels belong to the HUD camera alone.
+        var board = (MatchMgr ?? MatchManager.Instance)?.threematchCam;
+        if (board != null) board.CullingMask &= ~UILayers.UIMask;
     }
 
     protected override void OnDestroy()
@@ -176,6 +187,7 @@ public class UI_ThreeMatch : UI_Base
     {
         m_Score = 0;
         m_ComboShown = 0;
+        Array.Clear(CashUseCnt);
         JellyMon_Select(false);
         ClearMissionItems();
         SetMovesAnimation(false);
@@ -211,7 +223,7 @@ public class UI_ThreeMatch : UI_Base
         var t = item.Transform;
         t.KillTweens();
         t.LocalScale = Vector3.One;
-        Sequence.Create().Append(t.ScaleTo(1.4f, 0.1f)).Append(t.ScaleTo(1f, 0.05f)).SetTarget(t.GameObject);
+        t.ScaleTo(1.4f, 0.15f).SetEase(PopTwoThirds);
     }
 
     public void MissionUpdate(int slot, MissionInfo info)
@@ -230,15 +242,11 @@ public class UI_ThreeMatch : UI_Base
         t.KillTweens();
         t.LocalScale = Vector3.One;
         float pop = moves < 6 ? 1.5f : 1.2f;
-        Sequence.Create()
-            .Append(t.ScaleTo(pop, 0.07f))
-            .Append(t.ScaleTo(1f, 0.03f))
-            .AppendCallback(() =>
-            {
-                MoveLabel.Text = moves.ToString();
-                SetMovesAnimation(moves < 6);
-            })
-            .SetTarget(t.GameObject);
+        t.ScaleTo(pop, 0.1f).SetEase(PopSevenTenths).OnComplete(() =>
+        {
+            MoveLabel.Text = moves.ToString();
+            SetMovesAnimation(moves < 6);
+        });
     }
 
     /// <summary>The idle animation of the moves label: fast and red when few are left, except in bonus time.</summary>
@@ -307,7 +315,7 @@ public class UI_ThreeMatch : UI_Base
             var t = ScoreLabel.Transform;
             t.KillTweens();
             t.LocalScale = Vector3.One;
-            Sequence.Create().Append(t.ScaleTo(1.2f, 0.07f)).Append(t.ScaleTo(1f, 0.03f)).SetTarget(t.GameObject);
+            t.ScaleTo(1.2f, 0.1f).SetEase(PopSevenTenths);
             ScoreLabel.Text = score.ToString();
         }
         var stage = mm?.m_CSD;
@@ -529,6 +537,9 @@ public class UI_ThreeMatch : UI_Base
 
     // ---- misc --------------------------------------------------------------------------------
 
+    /// <summary>The hint that bonus time can be skipped with a tap.</summary>
+    public void SkipLabelShow(bool on) => skipLabel?.SetActive(on);
+
     public void JellyMon_Select(bool on)
     {
         UI_Block?.SetActive(on);
@@ -537,9 +548,6 @@ public class UI_ThreeMatch : UI_Base
 
     /// <summary>A booster aimed at a cell; the booster slots answer it.</summary>
     public void CashItemUse(Board board) { }
-
-    /// <summary>Booster uses in this attempt: hammer, bomb, lightning.</summary>
-    public readonly int[] CashUseCnt = new int[3];
 
     /// <summary>A point on the board in the HUD's world: through the board camera to the screen and back through the HUD camera.</summary>
     public Vector3 WorldToHud(Vector3 world)

@@ -12,7 +12,7 @@ public class LineEffect : Component
 
     public GameObject? LineBig_Sprite;
 
-    private Sequence? flash;
+    private TweenHandle flash;
     private Routine? shot;
     private Action? hideFlash;
 
@@ -21,7 +21,7 @@ public class LineEffect : Component
     {
         Transform.Position = new Vector3(pos.X, pos.Y, FlashZ);
         if (LineBig_Sprite == null) return;
-        flash?.Kill();
+        flash.Kill();
         var t = LineBig_Sprite.Transform;
         LineBig_Sprite.SetActive(true);
         t.LocalEulerAngles = new Vector3(0, 0, cross ? 45f : 0f);

@@ -44,7 +44,8 @@ public class TwinLineEffect : Component
         (new(0.15f, -0.15f, -0.5f), -135f, new(1, -1)),
     ];
 
-    private Sequence? seqX, seqY, seqC, seqShot;
+    // Handles, not references: a finished sequence's pooled object is soon another tween.
+    private TweenHandle seqX, seqY, seqC, seqShot;
     private Action? endX, endY, endC, endShot, restore;
     private DelayedCall? pending;
     private readonly ColorGradient?[] trailGradients = new ColorGradient?[8];
@@ -87,12 +88,12 @@ public class TwinLineEffect : Component
 
     public void LineYEffect(Vector3 pos, ColorType color) => LineEffect(ref seqY, LineY, LineY_Alpha, LineY_Beta, endY, pos, color);
 
-    private void LineEffect(ref Sequence? running, TurnedSpriteRenderer? beam, TurnedSpriteRenderer? alpha, TurnedSpriteRenderer? beta,
+    private void LineEffect(ref TweenHandle running, TurnedSpriteRenderer? beam, TurnedSpriteRenderer? alpha, TurnedSpriteRenderer? beta,
         Action? end, Vector3 pos, ColorType color)
     {
         // The 1.1 s beam outlives the 1 s hand-back: a reuse must not be hidden by the last use's ending.
-        running?.Kill();
-        running = null;
+        running.Kill();
+        running = default;
         Reset(new Vector3(pos.X, pos.Y, BeamZ));
         if (color != ColorType.None && beam != null)
         {
@@ -106,10 +107,10 @@ public class TwinLineEffect : Component
 
     public void LineCEffect(Vector3 pos, ColorType color, bool bonus)
     {
-        seqC?.Kill();
-        seqC = null;
-        seqShot?.Kill();
-        seqShot = null;
+        seqC.Kill();
+        seqC = default;
+        seqShot.Kill();
+        seqShot = default;
         Reset(new Vector3(pos.X, pos.Y, BeamZ));
         Sprite? sprite = null;
         bool show = true;
