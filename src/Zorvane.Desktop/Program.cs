@@ -17,11 +17,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "bench")
         {
             var benchOptions = HostOptions.Parse(args[2..], out var benchError);
-            if (benchOptions == null || args.Length < 2 || args[1] != "draw")
+            if (benchOptions == null || args.Length < 2 || args[1] is not ("draw" or "cascade"))
             {
-                Console.Error.WriteLine(benchError ?? "usage: Zorvane bench draw [options]");
+                Console.Error.WriteLine(benchError ?? "usage: Zorvane bench draw|cascade [options]");
                 return 2;
             }
+            if (args[1] == "cascade") return Bench.CascadeBench.Run(benchOptions);
             return Bench.DrawBench.Run(benchOptions);
         }
         var options = HostOptions.Parse(args, out var error);
@@ -36,7 +37,6 @@ public static class Program
             return 0;
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
-        RoadSetup.Register();
         return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
     }
 

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Zorvane.Engine;
+using Zorvane.Game;
+
+namespace Zorvane.Desktop.Bench;
+
+/// <summary>
+/// `Zorvane bench cascade`: a stage (default 1) played in the window with one good swap after another, so the
+/// board is always bursting, falling or refilling; prints the median and 99th-percentile of the frame interval
+/// and of the work inside a frame (update plus draw) over 600 frames.
+/// </summary>
+public static class CascadeBench
+{
+    public static int Run(HostOptions options)
+    {
+        const int frames = 600;
+        var intervals = new List<double>();
+        var work = new List<double>();
+        long last = 0;
+        int swaps = 0;
+        bool measuring = false;
+        var boot = new BootOptions { Stage = options.Stage ?? "1", SkipSplash = true, Language = options.Lang };
+        Program.RunWindow(options, (scene, host) =>
+        {
+            GameBoot.Install(scene, boot);
+            host.FrameDrawn += f =>
+            {
+                long now = Stopwatch.GetTimestamp();
+                var mm = MatchManager.Instance;
+                if (f > 3000 || mm?.m_MatchState is MatchState.GameClear or MatchState.GameFail)
+                {
+                    host.Exit();
+                    return;
+                }
+                if (mm != null && mm.IsWaitingForInput && Swap(mm))
+                {
+                    // The bench measures cascades, not the end of the stage: moves and goals never run out.
+                    mm.m_CSD.limit_Move = Math.Max(mm.m_CSD.limit_Move, 50);
+                    foreach (var goal in MissionManager.Instance?.List_MsInfo_PC ?? []) goal.count = Math.Max(goal.count, 1000);
+                    swaps++;
+                    measuring = true;
+                }
+                if (measuring && last != 0)
+                {
+                    intervals.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                    work.Add(host.LastFrameWorkMs);
+                }
+                last = now;
+                if (intervals.Count >= frames) host.Exit();
+            };
+        });
+        Console.WriteLine($"cascade bench, stage {boot.Stage}, {swaps} swaps");
+        Print("frame interval", intervals);
+        Print("frame work (update + draw)", work);
+        return 0;
+    }
+
+    /// <summary>Starts the first swap that makes a match, as the hint search would find it.</summary>
+    private static bool Swap(MatchManager mm)
+    {
+        foreach (var b in mm.m_ListBoard)
+        {
+            var to = mm.GetCanSwitching(b);
+            if (to.Count == 0 || b.m_Item == null || to[0].m_Item == null) continue;
+            mm.Switching(b.m_Item, to[0].m_Item!);
+            return true;
+        }
+        return false;
+    }
+
+    private static void Print(string what, List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            Console.WriteLine($"{what}: no frames measured");
+            return;
+        }
+        values.Sort();
+        Console.WriteLine($"cascade bench, {what}: median {values[values.Count / 2]:F2} ms, " +
+            $"p99 {values[(int)(values.Count * 0.99)]:F2} ms over {values.Count} frames");
+    }
+}
