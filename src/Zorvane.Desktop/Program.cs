@@ -37,6 +37,7 @@ public static class Program
             return 0;
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
+        RoadSetup.Register();
         return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
     }
 
