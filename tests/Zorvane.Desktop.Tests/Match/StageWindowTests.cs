@@ -43,8 +43,7 @@ public class StageWindowTests
             var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
             using var host = new DesktopHost(options, (scene, h) =>
             {
-                // Exceptions are logged as in the shipped game: the floating score text of the HUD currently throws
-                // (a killed tween joining a sequence), which is not the match engine's to mend.
+                scene.ThrowExceptions = true;
                 GameBoot.Install(scene, new BootOptions { Stage = "1", SkipSplash = true });
                 h.FrameDrawn += Driver(h, run);
             }, engine, fonts);
