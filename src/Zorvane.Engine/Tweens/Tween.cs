@@ -148,7 +148,7 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (killed || complete || parent != null) return;
+        if (killed || complete || pooled || parent != null) return;
         delayElapsed = delay;
         EnsureStarted();
         if (killed || complete) return;
@@ -160,7 +160,8 @@ public abstract class Tween
     /// <summary>Stops the tween for good (completing it first when asked); OnKill fires.</summary>
     public void Kill(bool complete = false)
     {
-        if (killed) return;
+        // A stale reference to a tween already back in the pool must not touch its next use.
+        if (killed || pooled) return;
         if (complete) Complete();
         if (killed) return;
         killed = true;

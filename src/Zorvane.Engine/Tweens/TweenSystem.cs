@@ -118,7 +118,7 @@ public sealed class TweenSystem : IFrameSystem
             for (int i = 0; i < count; i++)
             {
                 var t = active[i];
-                if (t.killed || t.parent != null) continue;
+                if (t.killed || t.parent != null || t.pooled) continue;
                 if (t.owner is { IsDestroyed: true })
                 {
                     t.Kill();
@@ -151,7 +151,8 @@ public sealed class TweenSystem : IFrameSystem
         for (int i = 0; i < activeCount; i++)
         {
             var t = active[i];
-            if (t.parent != null) continue;
+            // A sequence's child recycled with it earlier in this pass is already back in the pool.
+            if (t.parent != null || t.pooled) continue;
             if (t.killed)
             {
                 Recycle(t);

@@ -11,6 +11,8 @@ public sealed class StageHarness : IDisposable
         Host.Scene.ThrowExceptions = true;
         GameResources.Store = Host.Scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = Host.DataDir;
+        // Each stage test gets its own save record, so fail counts and relief never leak between tests.
+        SecurityPlayerPrefs.Init(Host.Scene.Services.Get<IKeyValueStore>(), StoreSecrets.LoadOrCreate(Host.Scene.Services.Get<Settings>(), Host.DataDir));
         MatchTrace.Log = null;
         Match = StageScene.Install(Host.Scene);
         Host.Step();
