@@ -15,6 +15,7 @@ public static class Program
         EngineFrameBench.Register();
         StartupBench.Register();
         MatchBench.Register();
+        PresentationBench.Register();
         if (args.Length > 0 && FrameBenchmarks.TryRun(args)) return 0;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

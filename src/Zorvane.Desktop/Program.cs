@@ -14,6 +14,11 @@ public static class Program
             Log.ConsoleEnabled = false;
             return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         }
+        if (args.Length > 0 && args[0] == "playtest")
+        {
+            Log.ConsoleEnabled = false;
+            return PlaytestCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         if (args.Length > 0 && args[0] == "bench")
         {
             var benchOptions = HostOptions.Parse(args[2..], out var benchError);

@@ -44,6 +44,7 @@ public static class StageWiring
             if (GameManager.HasInstance) GameManager.Instance.SetGameState(GAMESTATE.WorldMap);
         };
         MatchLinks.PlayBgm = clip => Singleton<SoundManager>.Instance.PlayBGM(clip, true, true, 0.5f);
+        MatchLinks.StopBgm = fade => Singleton<SoundManager>.Instance.StopBGM(true, fade);
         MatchSound.Player = (clip, loop, volume, pitch) => Singleton<SoundManager>.Instance.PlayEffect(clip, loop, volume, null, pitch);
         return screen;
     }
