@@ -35,6 +35,7 @@ public static class StageWiring
             screen.BoardCamera.SetActive(false);
         }
 
+        BuildFieldFrame(scene, mm);
         GameLinks.StartGame ??= Start;
         GameLinks.EndGame = () => MatchManager.Instance?.EndGame();
         GameLinks.IsWaitingForSwap = () => MatchManager.Instance?.IsWaitingForInput ?? false;
@@ -47,6 +48,39 @@ public static class StageWiring
         MatchLinks.StopBgm = fade => Singleton<SoundManager>.Instance.StopBGM(true, fade);
         MatchSound.Player = (clip, loop, volume, pitch) => Singleton<SoundManager>.Instance.PlayEffect(clip, loop, volume, null, pitch);
         return screen;
+    }
+
+    /// <summary>
+    /// Masks around the 9 x 9 field, on the gaps' mask bit: a new piece starts one cell outside its chain head
+    /// and slides in, and the player should see it appear at the board's edge, not above it.
+    /// </summary>
+    private static void BuildFieldFrame(Scene scene, MatchManager mm)
+    {
+        if (mm.GameField == null) return;
+        var sprite = scene.Services.TryGet<SpriteLibrary>()?.Get("board_gap_mask");
+        if (sprite == null) return;
+        const float cell = MatchDefine.BoardWidth, band = 3 * cell;
+        float left = -cell / 2, right = cell * (MatchDefine.MaxX - 0.5f);
+        float top = cell / 2, bottom = -cell * (MatchDefine.MaxY - 0.5f);
+        float midX = (left + right) / 2, midY = (top + bottom) / 2, width = right - left, height = top - bottom;
+        var frame = scene.CreateObject("Field Frame", mm.GameField.Transform);
+        (float X, float Y, float W, float H)[] parts =
+        [
+            (midX, top + band / 2, width + 2 * band, band),
+            (midX, bottom - band / 2, width + 2 * band, band),
+            (left - band / 2, midY, band, height),
+            (right + band / 2, midY, band, height),
+        ];
+        foreach (var (x, y, w, h) in parts)
+        {
+            var go = scene.CreateObject("Mask", frame.Transform);
+            go.Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.Size = new System.Numerics.Vector2(w, h);
+            r.IsMask = true;
+            r.MaskBits = PieceTemplates.GapMaskBit;
+        }
     }
 
     private static void OnGameSceneBuilt(Scene scene)
