@@ -39,7 +39,8 @@ public class StageItemManager : Component
 
     protected override void Awake()
     {
-        Instance ??= this;
+        // One per game scene; a list left over from an ended scene does not count.
+        if (Instance == null || Instance.IsDestroyed || Instance.Scene != Scene) Instance = this;
         Link();
     }
 

@@ -259,7 +259,7 @@ public class GameResultPop : BackClickPop
         var t = m_scaleani;
         if (t == null) return;
         t.KillTweens();
-        Sequence.Create().Append(t.ScaleTo(1.3f, 0.1f)).Append(t.ScaleTo(1f, 0.15f)).SetTarget(t.GameObject);
+        t.ScaleTo(1.3f, 0.1f).OnComplete(() => t.ScaleTo(1f, 0.15f));
     }
 
     public void truckgoldplusani() { }
@@ -321,7 +321,8 @@ public class GameResultPop : BackClickPop
     {
         if (content == null) return;
         content.KillTweens();
-        Sequence.Create().Append(content.ScaleTo(1.05f, 0.05f)).AppendInterval(0.05f).Append(content.ScaleTo(1f, 0.05f)).SetTarget(content.GameObject);
+        var c = content;
+        c.ScaleTo(1.05f, 0.05f).OnComplete(() => c.ScaleTo(1f, 0.05f).SetDelay(0.05f));
     }
 
     public void laststarsetting()

@@ -19,12 +19,11 @@ public class ResultStarAni : Component
     {
         Transform.KillTweens();
         Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
-        Sequence.Create()
-            .Append(Transform.ScaleTo(1f, EffectAt).SetEase(Ease.OutBack))
-            .InsertCallback(GoldAt, GoldPlusAni)
-            .InsertCallback(EffectAt, starEffect)
-            .InsertCallback(NextAt, NextSartAni)
-            .SetTarget(GameObject);
+        Transform.ScaleTo(1f, EffectAt).SetEase(Ease.OutBack);
+        CancelInvoke();
+        Invoke(GoldPlusAni, GoldAt);
+        Invoke(starEffect, EffectAt);
+        Invoke(NextSartAni, NextAt);
     }
 
     public void NextSartAni() => m_gameresultpop?.ResultStarNext();

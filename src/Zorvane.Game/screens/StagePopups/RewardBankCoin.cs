@@ -55,7 +55,7 @@ public class RewardBankCoin : Component
         {
             var b = bankCoinButton.Transform;
             b.KillTweens();
-            Sequence.Create().Append(b.ScaleTo(1.2f, 0.1f)).Append(b.ScaleTo(1f, 0.05f)).SetTarget(b.GameObject);
+            b.ScaleTo(1.2f, 0.1f).OnComplete(() => b.ScaleTo(1f, 0.05f));
         }
         if (coinEffect != null)
         {

@@ -19,12 +19,8 @@ public class dailyrewardgoldani : Component
         Transform.LocalPosition = start;
         Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         var end = target?.Position ?? Transform.Position;
-        Sequence.Create()
-            .Append(Transform.ScaleTo(1.2f, 0.2f).SetEase(Ease.OutBack))
-            .Append(Transform.MoveTo(end, FlightSeconds).SetEase(Ease.InQuad))
-            .Join(Transform.ScaleTo(0.35f, FlightSeconds))
-            .AppendCallback(rewardgoldaniend)
-            .SetTarget(GameObject);
+        Transform.ScaleTo(1.2f, 0.2f).SetEase(Ease.OutBack);
+        Transform.MoveTo(end, FlightSeconds).SetEase(Ease.InQuad).SetDelay(0.2f).OnComplete(rewardgoldaniend);
     }
 
     /// <summary>End of the flight: the shop counts its own label while it is open; the map counts otherwise.</summary>

@@ -1,0 +1,87 @@
+using Zorvane.Engine;
+using Zorvane.Game.Tests.App;
+
+namespace Zorvane.Game.Tests.Road;
+
+/// <summary>
+/// The game with the road of play registered, booted headless. A returning player lands on the world map; a
+/// fresh one goes straight into stage 1. Static hooks the road sets are put back on dispose.
+/// </summary>
+public sealed class RoadGame : IDisposable
+{
+    private readonly string? ownDir;
+
+    public RoadGame(bool returning = true, string? dataDir = null, Action? beforeBoot = null)
+    {
+        if (dataDir == null)
+        {
+            ownDir = Path.Combine(Path.GetTempPath(), "zorvane-road-" + Guid.NewGuid().ToString("N"));
+            dataDir = ownDir;
+        }
+        DataDir = dataDir;
+        if (returning && !File.Exists(Path.Combine(dataDir, EngineSetup.StoreFileName)))
+        {
+            // A first run only to clear the first-play flag.
+            using var first = new GameHost(dataDir: dataDir, beforeBoot: RoadSetup.Register);
+            first.Load();
+            first.Host.Step(2);
+        }
+        Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
+        {
+            RoadSetup.Register();
+            beforeBoot?.Invoke();
+        });
+        Host.Load();
+        Host.Host.Step(2);
+    }
+
+    public string DataDir { get; }
+    public GameHost Host { get; }
+    public HeadlessHost Headless => Host.Host;
+    public GameManager Game => Host.Game;
+    public GameData Data => Host.Game.m_GameData;
+    public Popup_Manager Popups => Host.Popups;
+    public UnifiedAdManager Ads => UnifiedAdManager.Instance;
+    public AdStandIn StandIn => Ads.StandIn;
+    public StageItemManager List => StageItemManager.Instance!;
+    public WorldMapUI Map => WorldMapUI.instance!;
+
+    public void Step(int frames = 1) => Headless.Step(frames);
+
+    public void Seconds(float seconds) => Host.Seconds(seconds);
+
+    public bool RunUntil(Func<bool> done, int frames = 600) => Headless.RunUntil(done, frames);
+
+    /// <summary>Opens a popup and steps until it is shown.</summary>
+    public T Open<T>(int id) where T : Component
+    {
+        Popups.popup_index = id;
+        Popups.Popup_Push(id);
+        Assert.True(RunUntil(() => Popups.PopupObject(id)!.ActiveSelf, 60), "popup " + id + " did not show");
+        return Popups.GetPopup<T>(id)!;
+    }
+
+    public void Dispose()
+    {
+        // The stage controller keeps its static instance until destroyed; later scenes must not find this one.
+        if (MatchManager.Instance is { IsDestroyed: false } mm && ReferenceEquals(mm.Scene, Headless.Scene))
+        {
+            Headless.Scene.Destroy(mm.GameObject);
+            Headless.Step();
+        }
+        Host.Dispose();
+        // Stage tests outside a game run without a store (their fail streaks must not pile up in this one's).
+        typeof(SecurityPlayerPrefs).GetField("store", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
+        MatchLinks.OpenStartPopup = null;
+        MatchLinks.StageEnded = null;
+        MatchLinks.GoToWorldMap = null;
+        StageRoadLinks.Reset();
+        StageItem.isNextPlayButtonClick = true;
+        AdsHightController.BannerHeight = null;
+        if (ownDir != null)
+        {
+            try { Directory.Delete(ownDir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
