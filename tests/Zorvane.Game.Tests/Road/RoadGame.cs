@@ -70,8 +70,6 @@ public sealed class RoadGame : IDisposable
             Headless.Step();
         }
         Host.Dispose();
-        // Stage tests outside a game run without a store (their fail streaks must not pile up in this one's).
-        typeof(SecurityPlayerPrefs).GetField("store", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.SetValue(null, null);
         MatchLinks.OpenStartPopup = null;
         MatchLinks.StageEnded = null;
         MatchLinks.GoToWorldMap = null;
