@@ -8,7 +8,7 @@ namespace Zorvane.Bench;
 /// <summary>
 /// A cascade's presentation on a full board: five line and bomb bursts with their beams, piece bursts, floating
 /// scores and a banner, every half second, drawn into the draw list. Prints frame times and bytes per frame once
-/// the pools are warm.
+/// the pools are warm, split into the burst calls and the frames that play them out.
 /// </summary>
 public static class PresentationBench
 {
@@ -43,6 +43,7 @@ public static class PresentationBench
         var fx = EffectManager.Instance!;
         var hud = UI_ThreeMatch.Instance!;
         int score = 0;
+        int cascades = 0;
         void Cascade()
         {
             for (int k = 0; k < 5; k++)
@@ -58,40 +59,45 @@ public static class PresentationBench
                 {
                     var c = mm.GetBoard(x, cell.Y)!.GetBoardPos();
                     fx.PieceEffect(c, color);
-                    hud.ScoreText(60, c, color);
+                    // Values change from use to use, as in play, so reused labels lay out again.
+                    hud.ScoreText(60 * (1 + (cascades + x) % 5), c, color);
                 }
                 fx.GetDefaultEffect()?.DefaultBrustEffect(pos, color);
             }
             score += 600;
             hud.ScoreUpdate(score);
             hud.ComboText(5);
+            cascades++;
         }
 
-        // Warm every pool with four rounds, then measure.
-        for (int w = 0; w < 4; w++)
+        // A floating score lives 2.8 s, so six cascades overlap: warm every pool with eight at the measured pace.
+        for (int w = 0; w < 8; w++)
         {
             Cascade();
             host.Step(30);
         }
         host.Step(200);
         var times = new List<double>(1200);
-        long bytes = 0;
+        long burstBytes = 0, frameBytes = 0;
         int frames = 0;
         for (int round = 0; round < 20; round++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             Cascade();
+            long played = GC.GetAllocatedBytesForCurrentThread();
+            burstBytes += played - before;
             for (int f = 0; f < 30; f++)
             {
-                var sw = Stopwatch.StartNew();
+                long t0 = Stopwatch.GetTimestamp();
                 host.Step();
-                times.Add(sw.Elapsed.TotalMilliseconds);
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frameBytes += GC.GetAllocatedBytesForCurrentThread() - played;
             frames += 30;
         }
         times.Sort();
         Console.WriteLine($"presentation: {frames} frames of five-burst cascades every 0.5 s; frame median {times[times.Count / 2]:F3} ms, p99 {times[(int)(times.Count * 0.99)]:F3} ms, max {times[^1]:F3} ms (budget 16.7 ms)");
-        Console.WriteLine($"presentation: {bytes / (double)frames:F0} bytes per frame with the pools warm (bursts included)");
+        Console.WriteLine($"presentation: {(burstBytes + frameBytes) / (double)frames:F0} bytes per frame with the pools warm " +
+            $"({burstBytes / (double)frames:F0} in the burst calls, {frameBytes / (double)frames:F0} in the frames; budget 1024)");
     }
 }

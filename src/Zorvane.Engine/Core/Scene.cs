@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -128,7 +129,7 @@ public sealed class Scene
         {
             Routines.StopAll(c);
             DelayedCalls.CancelAll(c);
-            if (c.Awoken) Guard(c.OnDestroy, c);
+            if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
         }
         go.IsDestroyed = true;
         needsCompaction = true;
@@ -200,7 +201,7 @@ public sealed class Scene
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c.OnDisable, c);
+            Guard(c, Lifecycle.OnDisable);
         }
     }
 
@@ -215,49 +216,100 @@ public sealed class Scene
 
     private void Activate(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var comps = Snapshot(go.Components, out int n);
+        try
         {
-            if (!go.ActiveInHierarchy) return;
-            Awaken(c);
+            for (int i = 0; i < n; i++)
+            {
+                if (!go.ActiveInHierarchy) return;
+                Awaken(comps[i]);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                if (!go.ActiveInHierarchy) return;
+                var c = comps[i];
+                if (c.Enabled && !c.EnabledCalled) Enable(c);
+            }
         }
-        foreach (var c in go.Components.ToArray())
+        finally
         {
-            if (!go.ActiveInHierarchy) return;
-            if (c.Enabled && !c.EnabledCalled) Enable(c);
+            Release(comps, n);
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        var kids = Snapshot(go.Transform.Children, out int m);
+        try
         {
-            if (!go.ActiveInHierarchy) return;
-            if (child.GameObject.ActiveSelf && child.Parent == go.Transform) Activate(child.GameObject);
+            for (int i = 0; i < m; i++)
+            {
+                if (!go.ActiveInHierarchy) return;
+                var child = kids[i];
+                if (child.GameObject.ActiveSelf && child.Parent == go.Transform) Activate(child.GameObject);
+            }
+        }
+        finally
+        {
+            Release(kids, m);
         }
     }
 
     private void Deactivate(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var comps = Snapshot(go.Components, out int n);
+        try
         {
-            Routines.StopAll(c);
-            if (c.EnabledCalled)
+            for (int i = 0; i < n; i++)
             {
-                c.EnabledCalled = false;
-                Guard(c.OnDisable, c);
+                var c = comps[i];
+                Routines.StopAll(c);
+                if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    Guard(c, Lifecycle.OnDisable);
+                }
             }
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
+        finally
+        {
+            Release(comps, n);
+        }
+        var kids = Snapshot(go.Transform.Children, out int m);
+        try
+        {
+            for (int i = 0; i < m; i++)
+                if (kids[i].GameObject.ActiveSelf) Deactivate(kids[i].GameObject);
+        }
+        finally
+        {
+            Release(kids, m);
+        }
+    }
+
+    // Callbacks may add or remove components and children while a tree switches, so it walks a copy; the copy is
+    // rented because pooled objects switch on and off all through play.
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void Awaken(Component c)
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        Guard(c.Awake, c);
+        Guard(c, Lifecycle.Awake);
     }
 
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        Guard(c.OnEnable, c);
+        Guard(c, Lifecycle.OnEnable);
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -317,7 +369,7 @@ public sealed class Scene
             }
             c.Started = true;
             c.StartQueued = false;
-            Guard(c.Start, c);
+            Guard(c, Lifecycle.Start);
         }
         // Components queued while the starts ran stay for the next frame.
         for (int i = count; i < pendingStarts.Count; i++) pendingStarts[keep++] = pendingStarts[i];
@@ -355,17 +407,28 @@ public sealed class Scene
         lateUpdaters.RemoveAll(c => c == null || c.IsDestroyed);
     }
 
-    internal void Guard(Action call, Component c)
+    // A switch rather than a method-group delegate: pooled objects go on and off all through play, and a
+    // delegate per call would be garbage.
+    private void Guard(Component c, Lifecycle call)
     {
         try
         {
-            call();
+            switch (call)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
         }
         catch (Exception e) when (!ThrowExceptions)
         {
             Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}");
         }
     }
+
+    private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy }
 
     [Flags]
     private enum Hook { None = 0, Fixed = 1, Update = 2, Late = 4 }
