@@ -48,7 +48,7 @@ public static class HudLayout
         hud.MovesAnim = moves.Transform;
         UIBuilder.Sprite(moves.Transform, "MovesBadge", "hud_moves_badge", new Vector2(150, 150), 2);
         var caption = UIBuilder.Label(moves.Transform, "MovesCaption", "", 22, 4, position: new Vector2(0, 44));
-        caption.GameObject.AddComponent<TextLocalization>().TextIndex = 547;
+        caption.GameObject.AddComponent(new TextLocalization { TextIndex = 547 });
         Outline(caption, hud.MovesEffectColor);
         hud.MoveLabel = UIBuilder.Label(moves.Transform, "MoveLabel", "0", 62, 4, position: new Vector2(0, -6));
         Outline(hud.MoveLabel, hud.MovesEffectColor);
@@ -76,7 +76,7 @@ public static class HudLayout
         hud.m_EndButton = DevButton(hud, t, "Button_End", new Vector2(-200, -420));
 
         hud.skipLabel = UIBuilder.Label(t, "skipLabel", "", 34, 6, position: new Vector2(0, -430)).GameObject;
-        hud.skipLabel.AddComponent<TextLocalization>().TextIndex = 537;
+        hud.skipLabel.AddComponent(new TextLocalization { TextIndex = 537 });
         Outline(hud.skipLabel.GetComponent<UILabel>()!, hud.MovesEffectColor);
         hud.skipLabel.SetActive(false);
 
@@ -164,7 +164,7 @@ public static class HudLayout
         hud.UI_Block = block;
         block.SetActive(false);
         var hint = UIBuilder.Label(t, "UI_JellyMonText", "", 32, 12, position: new Vector2(0, 330));
-        hint.GameObject.AddComponent<TextLocalization>().TextIndex = 538;
+        hint.GameObject.AddComponent(new TextLocalization { TextIndex = 538 });
         Outline(hint, Color.FromBytes(90, 30, 70));
         hud.UI_JellyMonText = hint.GameObject;
         hint.GameObject.SetActive(false);
