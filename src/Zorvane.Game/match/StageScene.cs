@@ -36,6 +36,7 @@ public static class StageScene
         root.AddComponent<TutorialManager>();
         var mm = root.AddComponent<MatchManager>();
         root.AddComponent<MissionManager>();
+        root.AddComponent<AbilityManager>();
         var items = root.AddComponent<ItemManager>();
         var panels = root.AddComponent<PanelManager>();
         mm.RewardBox = root.AddComponent<RewardBox>();

@@ -175,6 +175,7 @@ public partial class MatchManager : Component
         m_SpecialEffectCnt = 0;
         isSwitching = false;
         StopAllRoutines();
+        AbilityManager.Instance?.StageReset();
         ObjectPool.Instance?.Restore_All();
         MatchLinks.PlayBgm?.Invoke("play_bgm1");
         m_CSD = record;

@@ -39,8 +39,49 @@ public static class PieceTemplates
         item.m_SpriteRender = renderer;
         TemplateCatalogue.Apply(info, item, sprite);
         if (item.List_KindSprite.Count > 0) renderer.Sprite = item.List_KindSprite[0];
+        switch (item)
+        {
+            case ButterFlyItem butterfly:
+                ButterflyLook(butterfly, look, sprite);
+                break;
+            case RainbowItem rainbow:
+                RainbowLook(scene, rainbow, sprite);
+                break;
+        }
         go.AddComponent<BoxCollider2D>().Size = new Vector2(MatchDefine.BoardWidth, MatchDefine.BoardHeight);
         return go;
+    }
+
+    // Idle: a flap out and back that ends on the resting look; flight: the three tilted frames.
+    private static void ButterflyLook(ButterFlyItem butterfly, GameObject look, Func<string, Sprite?> sprite)
+    {
+        butterfly.SpriteAnim = look.AddComponent<FrameAnimation>();
+        for (int c = 0; c < MatchDefine.MaxColor; c++)
+        {
+            string baseName = "item_" + (c + 1).ToString("00") + "_butterfly";
+            var idle = butterfly.List_IdleAnimSprite[c];
+            var fly = butterfly.List_FlyAnimSprite[c];
+            foreach (var suffix in (ReadOnlySpan<string>)["_idle_1", "_idle_2", "_idle_3", "_idle_2", "_idle_1", ""])
+                if (sprite(baseName + suffix) is { } s) idle.Add(s);
+            foreach (var suffix in (ReadOnlySpan<string>)["_fly_1", "_fly_2", "_fly_3", "_fly_2"])
+                if (sprite(baseName + suffix) is { } s) fly.Add(s);
+        }
+    }
+
+    // The aura is a soft glow behind the piece that turns slowly; the colour clear swaps in the glowing look.
+    private static void RainbowLook(Scene scene, RainbowItem rainbow, Func<string, Sprite?> sprite)
+    {
+        rainbow.RainbowOriginSprite = rainbow.List_KindSprite.Count > 0 ? rainbow.List_KindSprite[0] : null;
+        rainbow.RainBowEffectSprite = rainbow.List_KindSprite.Count > 1 ? rainbow.List_KindSprite[1] : null;
+        var aura = scene.CreateObject("Aura", rainbow.Transform);
+        aura.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
+        var r = aura.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite("fx_glow");
+        r.Size = new Vector2(MatchDefine.BoardWidth * 1.25f, MatchDefine.BoardHeight * 1.25f);
+        r.Color = new Color(1f, 0.92f, 0.75f, 0.55f);
+        r.Mask = MaskMode.VisibleOutsideMask;
+        r.MaskBits = GapMaskBit;
+        rainbow.Aura_Light = r;
     }
 
     private static GameObject BuildPanel(Scene scene, PanelTemplateInfo info, Func<string, Sprite?> sprite)
