@@ -5,10 +5,10 @@ using System.Text.RegularExpressions;
 namespace Zorvane.Tools.Stages;
 
 /// <summary>
-/// Reads what "Zorvane playtest" and "Zorvane simulate --bot" print. The preferred form is one JSON object
-/// {"stage":..,"runs":R,"clearRate":0..1,"meanStars":..,"meanMovesLeft":..,"results":[{"result":"clear"|"fail",
-/// "score":..,"movesLeft":..,"stars":..}]}; labelled text lines ("clear rate: 87%", "mean stars: 1.9",
-/// "mean moves left: 4.2") are accepted as well, without the per-run list.
+/// Reads what "Zorvane playtest" and "Zorvane simulate --bot" print. The game prints one line per stage,
+/// "stage 5: runs 20, clear rate 100.0%, mean stars 3.00, mean moves left 16.45, mean moves 5.6, stuck 0, ...";
+/// a JSON object {"stage":..,"runs":R,"clearRate":0..1,"meanStars":..,"meanMovesLeft":..,"results":[..]} is
+/// accepted as well. Per-run figures come from "simulate --bot greedy", whose JSON holds the setup and end snapshots.
 /// </summary>
 public static partial class PlaytestOutput
 {
@@ -40,7 +40,12 @@ public static partial class PlaytestOutput
             var result = Str(root, "result");
             if (result == null) return null;
             var end = root.TryGetProperty("end", out var e) ? e : root;
-            return new PlaytestRun(result == "clear", (long)(Num(end, "score") ?? 0), (int)(Num(end, "movesLeft") ?? 0), (int)(Num(root, "stars") ?? 0));
+            var clear = result == "clear";
+            var left = (int)(Num(end, "movesLeft") ?? 0);
+            // The setup snapshot holds the full move limit; a failed run is counted as needing more than it had.
+            var limit = root.TryGetProperty("setup", out var s) ? (int?)Num(s, "movesLeft") : null;
+            var used = !clear ? int.MaxValue : limit is { } l ? l - left : Prop(root, "moves") is { ValueKind: JsonValueKind.Array } m ? m.GetArrayLength() : 0;
+            return new PlaytestRun(clear, (long)(Num(end, "score") ?? 0), clear ? left : 0, (int)(Num(root, "stars") ?? 0), used);
         }
         catch (JsonException)
         {
@@ -117,6 +122,7 @@ public static partial class PlaytestOutput
     [GeneratedRegex(@"mean\s*moves\s*left\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
     private static partial Regex LeftRe();
 
-    [GeneratedRegex(@"([0-9]+)\s*runs()", RegexOptions.IgnoreCase)]
+    // "runs 20," and not the "8.0 runs/s" at the end of the line.
+    [GeneratedRegex(@"\bruns\s*[:=]?\s*([0-9]+)()", RegexOptions.IgnoreCase)]
     private static partial Regex RunsRe();
 }

@@ -6,15 +6,17 @@ namespace Zorvane.Tools.Stages;
 /// <summary>Writes docs/stages/report.md: the curve's summary, the stages outside their band, and one row per stage.</summary>
 public static class PlaytestReport
 {
-    public static string Markdown(IReadOnlyList<StageDesign> designs, IReadOnlyList<PlaytestResult> results, int runs, int seed, string chartFile)
+    public static string Markdown(IReadOnlyList<StageDesign> designs, IReadOnlyList<PlaytestResult> results, int seed, string chartFile, string? notes = null)
     {
         var inv = CultureInfo.InvariantCulture;
         var byStage = results.ToDictionary(r => r.Stage);
         var sb = new StringBuilder();
         sb.Append("# Stage playtest report\n\n");
-        sb.Append(inv, $"The greedy bot played every stage {runs} times (seeds {seed} to {seed + runs - 1}, no continues, no fail relief). ");
-        sb.Append("Clear rate is the share of runs that met every goal within the move limit; stars and moves left are means over all runs ");
-        sb.Append("(a failed run has no stars and no moves left). Made by `dotnet run --project tools/Zorvane.Tools -- stages playtest`.\n\n");
+        var counts = results.Where(r => r.Ok).GroupBy(r => r.Runs).OrderByDescending(g => g.Key)
+            .Select(g => g.Count() == results.Count ? $"{g.Key} times" : $"{g.Key} times on {g.Count()} stages").ToList();
+        sb.Append(inv, $"The greedy bot (`Zorvane playtest`) played every stage {string.Join(" and ", counts)} (run r with seed {seed} + r, no continues). ");
+        sb.Append("Clear rate is the share of runs that met every goal within the move limit; stars are the mean over all runs (a failed run has none), ");
+        sb.Append("moves left the mean over the clearing runs. Made by `dotnet run --project tools/Zorvane.Tools -- stages playtest`.\n\n");
         sb.Append(inv, $"![clear rate and moves left by stage]({chartFile})\n\n");
 
         var ok = results.Where(r => r.Ok).ToList();
@@ -37,16 +39,18 @@ public static class PlaytestReport
         var failed = results.Where(r => !r.Ok).ToList();
         if (failed.Count > 0) sb.Append(inv, $"- Not measured: {string.Join(", ", failed.Select(r => $"{r.Stage} ({r.Error})"))}.\n");
 
+        if (notes != null) sb.Append('\n').Append(notes.TrimEnd()).Append('\n');
+
         sb.Append("\n## Stages\n\n");
-        sb.Append("| stage | area | board | colours | goals | moves | target | clear | stars | moves left | star marks |\n");
-        sb.Append("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---|\n");
+        sb.Append("| stage | area | board | colours | goals | moves | target | runs | clear | stars | moves left | star marks |\n");
+        sb.Append("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---:|---|\n");
         foreach (var d in designs)
         {
             byStage.TryGetValue(d.Number, out var r);
             string P(double v) => double.IsNaN(v) ? "-" : v.ToString("P0", inv);
             string F(double v, string f) => double.IsNaN(v) ? "-" : v.ToString(f, inv);
             sb.Append(inv, $"| {d.Number} | {WorldAreas.Of(d.Number).Theme} | {d.Shape.Name} | {d.Colours} | {string.Join(", ", d.Goals)} | {d.Moves} | ");
-            sb.Append(inv, $"{DifficultyCurve.Target(d.Number):P0} | {(r?.Ok == true ? P(r.ClearRate) : "-")} | {(r?.Ok == true ? F(r.MeanStars, "0.00") : "-")} | ");
+            sb.Append(inv, $"{DifficultyCurve.Target(d.Number):P0} | {(r?.Ok == true ? r.Runs.ToString(inv) : "-")} | {(r?.Ok == true ? P(r.ClearRate) : "-")} | {(r?.Ok == true ? F(r.MeanStars, "0.00") : "-")} | ");
             sb.Append(inv, $"{(r?.Ok == true ? F(r.MeanMovesLeft, "0.0") : "-")} | {string.Join(" / ", d.Stars)} |\n");
         }
         return sb.ToString();

@@ -1,6 +1,9 @@
 namespace Zorvane.Tools.Stages;
 
-/// <summary>The bot's figures for one stage: clear rate, mean stars, mean moves left and, when the player reports them, each run.</summary>
+/// <summary>
+/// The bot's figures for one stage as "Zorvane playtest" prints them: clear rate, mean stars over all runs and
+/// mean moves left over the clearing runs.
+/// </summary>
 public sealed record PlaytestResult(int Stage, int Runs, double ClearRate, double MeanStars, double MeanMovesLeft, IReadOnlyList<PlaytestRun> Each, string? Error = null)
 {
     public bool Ok => Error == null;
@@ -8,5 +11,5 @@ public sealed record PlaytestResult(int Stage, int Runs, double ClearRate, doubl
     public static PlaytestResult Failed(int stage, string error) => new(stage, 0, double.NaN, double.NaN, double.NaN, [], error);
 }
 
-/// <summary>One seeded bot run.</summary>
-public readonly record struct PlaytestRun(bool Clear, long Score, int MovesLeft, int Stars);
+/// <summary>One seeded bot run: clear or not, end score, moves left and stars at the end, and the moves it used.</summary>
+public readonly record struct PlaytestRun(bool Clear, long Score, int MovesLeft, int Stars, int Used = 0);

@@ -5,43 +5,55 @@ using System.Globalization;
 namespace Zorvane.Tools.Stages;
 
 /// <summary>
-/// Runs "Zorvane playtest --stage N --runs R --seed S" for many stages at once, one process per stage, as many
-/// at a time as there are cores. When the playtest output has no per-run list, a sample of
-/// "Zorvane simulate --stage N --seed S --bot greedy" runs supplies the score distribution for the star marks.
+/// Runs the game's headless commands as many at a time as there are cores: "Zorvane playtest --stage N --runs R
+/// --seed S" for a stage's clear rate, mean stars and moves left, and "Zorvane simulate --stage FILE --number N
+/// --seed S --bot greedy" for single runs, whose moves used and end score the tuner needs (playtest prints means only).
 /// </summary>
-public sealed class PlaytestRunner(string exe, int runs, int seed, int jobs, int sampleRuns, TimeSpan timeout)
+public sealed class PlaytestRunner(string exe, int jobs, TimeSpan timeout)
 {
-    public IReadOnlyList<PlaytestResult> Run(IReadOnlyList<int> stages, Action<string>? progress = null)
+    /// <summary>One playtest process per stage, <paramref name="runs"/> seeded runs each from <paramref name="seed"/>.</summary>
+    public IReadOnlyList<PlaytestResult> Measure(IReadOnlyList<int> stages, Func<int, int> runs, int seed, Action<string>? progress = null)
     {
         var results = new ConcurrentDictionary<int, PlaytestResult>();
         var done = 0;
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(stages, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, n =>
+        // The stages with the most runs go first so that the last cores are not left waiting on one long stage.
+        var order = stages.OrderByDescending(runs).ThenByDescending(n => n).ToList();
+        Parallel.ForEach(order, Options(), n =>
         {
-            var r = RunOne(n);
+            var (code, stdout, stderr) = Exec(["playtest", "--stage", Num(n), "--runs", Num(runs(n)), "--seed", Num(seed)]);
+            var r = code != 0 ? PlaytestResult.Failed(n, $"playtest exited with {code}: {First(stderr)}") : PlaytestOutput.Parse(n, stdout);
             results[n] = r;
             var k = Interlocked.Increment(ref done);
             progress?.Invoke(r.Ok
-                ? $"[{k}/{stages.Count}] stage {n}: clear {r.ClearRate:P0}, stars {r.MeanStars:0.00}, moves left {r.MeanMovesLeft:0.0} ({clock.Elapsed:mm\\:ss})"
+                ? $"[{k}/{stages.Count}] stage {n}: clear {r.ClearRate:P0} of {r.Runs}, stars {r.MeanStars:0.00}, moves left {r.MeanMovesLeft:0.0} ({clock.Elapsed:mm\\:ss})"
                 : $"[{k}/{stages.Count}] stage {n}: {r.Error}");
         });
         return stages.Select(n => results[n]).ToList();
     }
 
-    private PlaytestResult RunOne(int n)
+    /// <summary>
+    /// Single bot runs of each stage, seeds <paramref name="seed"/> onward; <paramref name="stageArg"/> gives the
+    /// stage number or a stage file to play (the file is played under the stage's own number).
+    /// </summary>
+    public IReadOnlyDictionary<int, IReadOnlyList<PlaytestRun>> Sample(IReadOnlyList<int> stages, Func<int, string> stageArg, Func<int, int> seeds, int seed, Action<string>? progress = null)
     {
-        var (code, stdout, stderr) = Exec(["playtest", "--stage", Num(n), "--runs", Num(runs), "--seed", Num(seed)]);
-        if (code != 0) return PlaytestResult.Failed(n, $"playtest exited with {code}: {First(stderr)}");
-        var r = PlaytestOutput.Parse(n, stdout);
-        if (!r.Ok || r.Each.Count > 0 || sampleRuns <= 0) return r;
-        var each = new List<PlaytestRun>();
-        for (var i = 0; i < sampleRuns; i++)
+        var runs = new ConcurrentDictionary<(int Stage, int Seed), PlaytestRun?>();
+        var work = stages.SelectMany(n => Enumerable.Range(seed, seeds(n)).Select(s => (n, s))).ToList();
+        var done = 0;
+        var clock = Stopwatch.StartNew();
+        Parallel.ForEach(work, Options(), w =>
         {
-            var (c, o, _) = Exec(["simulate", "--stage", Num(n), "--seed", Num(seed + i), "--bot", "greedy"]);
-            if (c == 0 && PlaytestOutput.ParseSimulate(o) is { } run) each.Add(run);
-        }
-        return r with { Each = each };
+            var (c, o, _) = Exec(["simulate", "--stage", stageArg(w.n), "--number", Num(w.n), "--seed", Num(w.s), "--bot", "greedy"]);
+            runs[w] = c == 0 ? PlaytestOutput.ParseSimulate(o) : null;
+            var k = Interlocked.Increment(ref done);
+            if (progress != null && (k % 500 == 0 || k == work.Count)) progress($"[{k}/{work.Count}] single runs ({clock.Elapsed:mm\\:ss})");
+        });
+        return stages.ToDictionary(n => n, n => (IReadOnlyList<PlaytestRun>)Enumerable.Range(seed, seeds(n))
+            .Select(s => runs.GetValueOrDefault((n, s))).Where(r => r != null).Select(r => r!.Value).ToList());
     }
+
+    private ParallelOptions Options() => new() { MaxDegreeOfParallelism = Math.Max(1, jobs) };
 
     private (int Code, string Stdout, string Stderr) Exec(IEnumerable<string> args)
     {

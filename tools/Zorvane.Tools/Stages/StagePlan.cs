@@ -29,6 +29,20 @@ public static class StagePlan
         ("heart", new(MissionKind.Green, 30), 24, null, "the first peak, still gentle"),
     ];
 
+    /// <summary>
+    /// False while special pieces burst as plain pieces: the match engine then never counts a special-piece goal,
+    /// and such a goal would make its stage impossible. Until they count, every special goal is played as a colour
+    /// goal of a colour the stage has not used yet (sized like any colour goal); set it true and retune when they do.
+    /// </summary>
+    public static readonly bool SpecialGoalsCount = false;
+
+    /// <summary>The teaching stages' colour goals in place of their line-piece goals while special goals do not count.</summary>
+    private static readonly Dictionary<int, GoalSpec> TeachingStandIns = new()
+    {
+        [6] = new(MissionKind.Blue, 20),
+        [9] = new(MissionKind.Red, 24),
+    };
+
     private static readonly MissionKind[] SpecialOrder =
     [
         MissionKind.Line, MissionKind.Cross, MissionKind.Bomb, MissionKind.Rainbow, MissionKind.Line_Line,
@@ -54,13 +68,14 @@ public static class StagePlan
     {
         var d = n <= Teaching.Length ? TeachingStage(n) : RuleStage(n);
         if (tuning != null && tuning.TryGet(n, out var t))
-            d = d with { Moves = t.Moves, Stars = t.Stars };
+            d = d with { Moves = t.Moves, Stars = t.Stars, Goals = n <= Teaching.Length ? d.Goals : Scaled(d.Goals, t.GoalPercent) };
         return d;
     }
 
     private static StageDesign TeachingStage(int n)
     {
         var (shape, goal, moves, ready, note) = Teaching[n - 1];
+        if (!SpecialGoalsCount && TeachingStandIns.TryGetValue(n, out var standIn)) (goal, note) = (standIn, "");
         return new StageDesign(n, ShapeLibrary.Get(shape), 4, [goal], moves, MoveBudget.Stars(moves), ready, note);
     }
 
@@ -107,6 +122,7 @@ public static class StagePlan
             kinds.Add(k);
         }
         if (kinds.Count > 1 && rng.Next(3) == 0) (kinds[0], kinds[^1]) = (kinds[^1], kinds[0]);
+        if (!SpecialGoalsCount) kinds = StandIns(kinds, colours);
 
         var target = DifficultyCurve.Target(n);
         var plannedMoves = 20 + 10.0 * (n / 300.0) + rng.Next(7) - 3;
@@ -115,6 +131,17 @@ public static class StagePlan
         var moves = MoveBudget.Moves(goals, colours, shape.PlayableCount, target);
         return new StageDesign(n, shape, colours, goals, moves, MoveBudget.Stars(moves), Note: area.Theme);
     }
+
+    /// <summary>Each special kind replaced by the first colour in play that no goal uses yet (the plan's draws stay as they were).</summary>
+    private static List<MissionKind> StandIns(List<MissionKind> kinds, int colours)
+    {
+        var free = new Queue<MissionKind>(StageBuilder.ColourOrder.Take(colours).Select(c => (MissionKind)(int)c).Where(k => !kinds.Contains(k)));
+        return kinds.Select(k => GoalSpec.IsColour(k) || free.Count == 0 ? k : free.Dequeue()).ToList();
+    }
+
+    /// <summary>The goals grown or shrunk by the tuning's percentage (a stage the bot cleared in too few moves asks for more).</summary>
+    private static IReadOnlyList<GoalSpec> Scaled(IReadOnlyList<GoalSpec> goals, int percent) =>
+        percent == 100 ? goals : goals.Select(g => g with { Count = Size(g.Kind, g.Count * percent / 100.0) }).ToList();
 
     /// <summary>Colour goals in fives (at least 10), special goals at least one.</summary>
     private static int Size(MissionKind kind, double count) =>

@@ -13,8 +13,8 @@ public static class StagesCommand
         usage: stages generate [--out DIR]
                stages check [--dir DIR]
                stages list
-               stages playtest [--runs R] [--seed S] [--jobs J] [--stages A-B] [--exe PATH] [--no-build]
-                               [--tune ROUNDS] [--sample K] [--timeout SECONDS]
+               stages playtest [--runs R] [--runs-other R] [--seed S] [--jobs J] [--stages A-B] [--exe PATH]
+                               [--no-build] [--tune ROUNDS] [--probe K] [--sample K] [--timeout SECONDS]
         """;
 
     public static int Run(string[] args)
@@ -77,78 +77,118 @@ public static class StagesCommand
     private static int Playtest(string root, Options o)
     {
         var runs = o.Int("--runs", 100);
+        // Fewer runs off the teaching stages and the peaks when the whole map would take too long.
+        var otherRuns = o.Int("--runs-other", runs);
+        int RunsOf(int n) => n <= 30 || n % 10 == 0 ? runs : otherRuns;
         var seed = o.Int("--seed", 1);
         var jobs = o.Int("--jobs", Environment.ProcessorCount);
         var rounds = o.Int("--tune", 0);
-        var sample = o.Int("--sample", 30);
+        var probeRuns = o.Int("--probe", 40);
+        var sample = o.Int("--sample", 40);
         var timeout = TimeSpan.FromSeconds(o.Int("--timeout", 600));
         var (from, to) = Range(o.Get("--stages"));
         var stages = Enumerable.Range(from, to - from + 1).ToList();
         var tuningPath = StageTuning.DefaultPath(root);
-        var exe = o.Get("--exe") ?? Path.Combine(root, "src", "Zorvane.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Zorvane.exe" : "Zorvane");
+        var exe = o.Get("--exe") ?? Path.Combine(root, "src", "Zorvane.Desktop", "bin", "Release", "net10.0", "Zorvane.dll");
+        var runner = new PlaytestRunner(exe, jobs, timeout);
+        var clock = Stopwatch.StartNew();
+        void Say(string line) => Console.Error.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {line}");
 
-        IReadOnlyList<PlaytestResult> results = [];
-        for (var round = 0; ; round++)
+        // Regenerates the stage files from the tuning and rebuilds the game, which reads the files copied beside it.
+        bool Refresh()
         {
-            var tuning = StageTuning.Load(tuningPath);
-            StageWriter.WriteAll(StagePlan.All(tuning), StageDir(root));
-            // The executable reads the stage files copied beside it, so it is rebuilt after each regeneration.
-            if (o.Get("--exe") == null && !o.Flag("--no-build") && !BuildGame(root)) return 1;
-            if (!File.Exists(exe))
-            {
-                Console.Error.WriteLine($"no game executable at {exe}");
-                return 1;
-            }
-            Console.Error.WriteLine($"playtest round {round + 1}: {stages.Count} stages x {runs} runs on {jobs} cores");
-            results = new PlaytestRunner(exe, runs, seed, jobs, sample, timeout).Run(stages, Console.Error.WriteLine);
-            if (results.All(r => !r.Ok))
-            {
-                Console.Error.WriteLine("no stage could be measured: " + results.FirstOrDefault()?.Error);
-                return 1;
-            }
-            if (round >= rounds) break;
-            var changed = 0;
-            foreach (var r in results.Where(r => r.Ok))
-            {
-                var d = StagePlan.Design(r.Stage, tuning);
-                var moves = StageTuner.Moves(d.Moves, DifficultyCurve.Target(r.Stage), r);
-                if (moves == d.Moves) continue;
-                tuning.Set(r.Stage, new StageTuning.Entry(moves, d.Stars));
-                changed++;
-            }
-            tuning.Save(tuningPath);
-            Console.Error.WriteLine($"tuning round {round + 1}: {changed} move limits changed");
-            if (changed == 0) break;
+            StageWriter.WriteAll(StagePlan.All(StageTuning.Load(tuningPath)), StageDir(root));
+            if (o.Get("--exe") == null && !o.Flag("--no-build") && !BuildGame(root)) return false;
+            if (File.Exists(exe)) return true;
+            Console.Error.WriteLine($"no game executable at {exe}");
+            return false;
         }
 
+        IReadOnlyList<PlaytestResult> Measure()
+        {
+            Say($"playtest: {stages.Count} stages, {runs} runs ({otherRuns} off stages 1-30 and the peaks) on {jobs} cores");
+            return runner.Measure(stages, RunsOf, seed, Say);
+        }
+
+        var probes = new Dictionary<int, IReadOnlyList<PlaytestRun>>();
+        IReadOnlyList<PlaytestResult> results = [];
         if (rounds > 0)
         {
-            // Star marks from the last measurement; stars do not change play, so the runs' stars are recounted here.
-            var tuning = StageTuning.Load(tuningPath);
-            var recounted = new List<PlaytestResult>();
-            foreach (var r in results)
+            // Probe: every stage under a generous limit, single runs, for the moves each run needed. A stage whose
+            // goals the bot meets in a handful of moves gets larger goals (or smaller where 60 moves are not
+            // enough) and is probed again.
+            if (!Refresh()) return 1;
+            var todo = stages;
+            for (var pass = 0; pass < 3 && todo.Count > 0; pass++)
             {
-                var d = StagePlan.Design(r.Stage, tuning);
-                if (!r.Ok || r.Each.Count == 0)
+                var tuning = StageTuning.Load(tuningPath);
+                var designs = StagePlan.All(tuning);
+                var probeDir = Path.Combine(Path.GetTempPath(), $"zorvane-probe-{Environment.ProcessId}");
+                StageWriter.WriteAll(designs.Select(d => d with { Moves = Math.Max(d.Moves, StageTuner.ProbeMoves) }).ToList(), probeDir);
+                Say($"probe {pass + 1}: {todo.Count} stages x {probeRuns} runs under {StageTuner.ProbeMoves} moves");
+                var found = runner.Sample(todo, n => Path.Combine(probeDir, n + ".json"), _ => probeRuns, seed, Say);
+                Directory.Delete(probeDir, recursive: true);
+                var again = new List<int>();
+                foreach (var n in todo)
                 {
-                    recounted.Add(r);
-                    continue;
+                    if (found[n].Count == 0) continue;
+                    probes[n] = found[n];
+                    var d = designs[n - 1];
+                    var percent = tuning.TryGet(n, out var e) ? e.GoalPercent : 100;
+                    var grown = pass < 2 && n > 10 ? StageTuner.GoalPercent(n, percent, found[n]) : percent;
+                    tuning.Set(n, new StageTuning.Entry(StageTuner.Moves(n, d.Moves, found[n]), d.Stars, grown));
+                    if (grown != percent) again.Add(n);
                 }
-                var marks = StageTuner.Stars(r.Each, d.Stars);
-                tuning.Set(r.Stage, new StageTuning.Entry(d.Moves, marks));
-                recounted.Add(r.Each.Count >= r.Runs ? r with { MeanStars = r.Each.Average(e => StageTuner.StarsOf(e, marks)) } : r);
+                tuning.Save(tuningPath);
+                Say($"probe {pass + 1}: goals resized on {again.Count} stages ({string.Join(' ', again)})");
+                todo = again;
             }
-            tuning.Save(tuningPath);
-            StageWriter.WriteAll(StagePlan.All(tuning), StageDir(root));
-            results = recounted;
+
+            // Single runs under the tuned limits: star marks for every stage and a first look at the clear rate;
+            // a stage that missed its target moves along its probe's curve.
+            for (var round = 0; round < rounds; round++)
+            {
+                if (!Refresh()) return 1;
+                Say($"single runs under the tuned limits: {stages.Count} stages x {sample} runs");
+                var each = runner.Sample(stages, n => n.ToString(CultureInfo.InvariantCulture), _ => sample, seed, Say);
+                var tuning = StageTuning.Load(tuningPath);
+                var changed = new List<int>();
+                foreach (var n in stages)
+                {
+                    var d = StagePlan.Design(n, tuning);
+                    var old = tuning.TryGet(n, out var e) ? e : new StageTuning.Entry(d.Moves, d.Stars);
+                    var runsHere = each[n];
+                    var moves = d.Moves;
+                    if (runsHere.Count > 0)
+                    {
+                        var seen = new PlaytestResult(n, runsHere.Count, runsHere.Average(r => r.Clear ? 1.0 : 0.0), double.NaN, double.NaN, runsHere);
+                        moves = StageTuner.Correct(n, d.Moves, seen, probes.GetValueOrDefault(n));
+                    }
+                    if (moves != d.Moves) changed.Add(n);
+                    tuning.Set(n, old with { Moves = moves, Stars = StageTuner.Stars(runsHere, d.Stars) });
+                }
+                tuning.Save(tuningPath);
+                Say($"tuning round {round + 1}: {changed.Count} move limits changed ({string.Join(' ', changed)})");
+                if (changed.Count == 0) break;
+            }
         }
 
-        var designs = StagePlan.All(StageTuning.Load(tuningPath));
+        if (!Refresh()) return 1;
+        results = Measure();
+        if (results.All(r => !r.Ok))
+        {
+            Console.Error.WriteLine("no stage could be measured: " + results.FirstOrDefault()?.Error);
+            return 1;
+        }
+
+        var final = StagePlan.All(StageTuning.Load(tuningPath));
         var docs = Path.Combine(root, "docs", "stages");
         Directory.CreateDirectory(docs);
         PlaytestChart.Write(Path.Combine(docs, "difficulty.png"), results, StagePlan.Count);
-        File.WriteAllText(Path.Combine(docs, "report.md"), PlaytestReport.Markdown(designs, results, runs, seed, "difficulty.png"));
-        Console.Error.WriteLine($"wrote {Path.Combine(docs, "report.md")} and difficulty.png");
+        var notesPath = Path.Combine(docs, "notes.md");
+        var notes = File.Exists(notesPath) ? File.ReadAllText(notesPath) : null;
+        File.WriteAllText(Path.Combine(docs, "report.md"), PlaytestReport.Markdown(final, results, seed, "difficulty.png", notes));
+        Say($"wrote {Path.Combine(docs, "report.md")} and difficulty.png");
         return Check(StageDir(root));
     }
 
