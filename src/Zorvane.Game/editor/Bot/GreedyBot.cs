@@ -9,6 +9,7 @@ public sealed class GreedyBot
 {
     private readonly Random random;
     private readonly List<Board> cells = [];
+    private List<Board> lastBoard = [];
 
     public GreedyBot(int seed) => random = new Random(seed);
 
@@ -39,10 +40,12 @@ public sealed class GreedyBot
     ];
 
     private const int RainbowWithPlain = 220;
+    private const int RainbowPerGoalPiece = 15;
 
     /// <summary>The best swap now, or null when the board offers none.</summary>
     public (Board From, Board To)? Choose(MatchManager mm)
     {
+        lastBoard = mm.m_ListBoard;
         (Board, Board)? best = null;
         double bestScore = double.MinValue;
         var mission = MissionManager.Instance;
@@ -70,7 +73,7 @@ public sealed class GreedyBot
     {
         var ia = a.m_Item!;
         var ib = b.m_Item!;
-        if (ia.CheckCombine(ib.m_ItemType) || ib.CheckCombine(ia.m_ItemType)) return PairValue(ia.m_ItemType, ib.m_ItemType) + Depth(a);
+        if (ia.CheckCombine(ib.m_ItemType) || ib.CheckCombine(ia.m_ItemType)) return PairValue(ia, ib, mission) + Depth(a);
         a.m_Item = ib;
         b.m_Item = ia;
         double score = 0;
@@ -86,11 +89,20 @@ public sealed class GreedyBot
         return score;
     }
 
-    private static int PairValue(ItemType a, ItemType b)
+    private double PairValue(Item ia, Item ib, MissionManager? mission)
     {
+        ItemType a = ia.m_ItemType, b = ib.m_ItemType;
         foreach (var (x, y, v) in PairValues)
             if ((x == a && y == b) || (x == b && y == a)) return v;
-        return a == ItemType.Rainbow || b == ItemType.Rainbow ? RainbowWithPlain : 100;
+        if (a != ItemType.Rainbow && b != ItemType.Rainbow) return 100;
+        // A rainbow with a plain piece clears that piece's colour: worth more the more goal pieces it holds.
+        var color = (a == ItemType.Rainbow ? ib : ia).m_Color;
+        bool goal = mission != null && color is >= ColorType.RED and <= ColorType.ORANGE
+            && mission.GetMissionLeftCnt(MissionType.OrderN, (MissionKind)(int)color) > 0;
+        int pieces = 0;
+        foreach (var c in lastBoard)
+            if (c.m_Item != null && c.m_Item.m_Color == color) pieces++;
+        return RainbowWithPlain + pieces * (goal ? RainbowPerGoalPiece : 0);
     }
 
     private static double Depth(Board b) => b.Y * 0.5;
