@@ -16,6 +16,12 @@ public sealed class HostOptions
     public string? Stage;
     public bool Help;
 
+    /// <summary>
+    /// One scene frame per drawn frame, as fast as the machine allows, instead of real-time 60 Hz with catch-up
+    /// (window tests: a busy machine then only slows them down instead of piling up catch-up frames).
+    /// </summary>
+    public bool RunFast;
+
     public const string Usage = """
         Usage: Zorvane [options]
                Zorvane simulate --stage <N|file> [...]     replay a stage headless (see README)

@@ -330,9 +330,10 @@ public sealed class DrawListRenderer : IFontStashRenderer2
     private void TextShape(in DrawCommand cmd, Matrix3x2 m, XColor color, GpuBatch.StencilUse stencil, XRect? scissor)
     {
         if (fonts == null || string.IsNullOrEmpty(cmd.Text) || string.IsNullOrEmpty(cmd.Font) && cmd.FontSize <= 0) return;
-        // Glyphs are rasterised at the size they cover on screen so text stays sharp at any window size.
+        // Glyphs are rasterised near the size they cover on screen so text stays sharp at any window size; the
+        // size snaps to steps of about 8% so a label popping through many scales reuses the glyphs it has.
         float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float pixelSize = MathF.Round(cmd.FontSize * scale);
+        float pixelSize = SnapFontSize(cmd.FontSize * scale);
         if (pixelSize < 1) return;
         var font = fonts.GetFont(cmd.Font ?? "default", pixelSize);
         if (font == null) return;
@@ -342,6 +343,16 @@ public sealed class DrawListRenderer : IFontStashRenderer2
         textBits = cmd.MaskBits;
         textScissor = scissor;
         font.DrawText(this, cmd.Text, Microsoft.Xna.Framework.Vector2.Zero, color);
+    }
+
+    private const float FontStep = 1.08f;
+
+    internal static float SnapFontSize(float pixels)
+    {
+        if (pixels < 1) return 0;
+        if (pixels <= 12) return MathF.Round(pixels);
+        float steps = MathF.Round(MathF.Log(pixels) / MathF.Log(FontStep));
+        return MathF.Round(MathF.Pow(FontStep, steps));
     }
 
     /// <summary>Glyph quads arrive in font pixels with y down from the line's top-left corner.</summary>

@@ -34,9 +34,14 @@ public class StageWindowTests
     public void Mouse_swap_in_the_window_spends_a_move_and_the_board_settles_on_screen()
     {
         Skip.IfNot(WindowRun.HasDisplay, "no display");
+        WindowProcess.Run(typeof(StageWindowTests), nameof(SwapCase));
+    }
+
+    public static void SwapCase()
+    {
         var run = new Run();
         var data = Path.Combine(Path.GetTempPath(), "zorvane-stage-window-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
+        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
         try
         {
             using var fonts = new FontLibrary();

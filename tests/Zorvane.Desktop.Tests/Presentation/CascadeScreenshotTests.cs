@@ -80,11 +80,15 @@ public class CascadeScreenshotTests
         scene.CreateObject("Script").AddComponent<Script>();
     }
 
-    // One window per test run: the host does not survive a second window in the same process.
     [SkippableFact]
     public void Stage_hud_and_cascade_draw_in_the_window()
     {
         Skip.IfNot(WindowRun.HasDisplay, "no display");
+        WindowProcess.Run(typeof(CascadeScreenshotTests), nameof(CascadeCase));
+    }
+
+    public static void CascadeCase()
+    {
         int frames = int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_CASCADE_FRAME"), out int f) ? f : 72;
         var file = WindowRun.Screenshot("cascade-" + frames, (scene, _) => Boot(scene), frames);
         Assert.True(new FileInfo(file).Length > 10_000, "the screenshot is empty");

@@ -38,6 +38,11 @@ public class RoadWindowTests
     public void A_first_launch_plays_stage_1_to_a_clear_returns_to_the_map_plays_stage_2_and_a_relaunch_lands_on_the_map()
     {
         Skip.IfNot(WindowRun.HasDisplay, "no display");
+        WindowProcess.Run(typeof(RoadWindowTests), nameof(RoadCase));
+    }
+
+    public static void RoadCase()
+    {
         var run = new Run();
         var data = Path.Combine(Path.GetTempPath(), "zorvane-road-window-" + Guid.NewGuid().ToString("N"));
         try
@@ -63,7 +68,7 @@ public class RoadWindowTests
 
     private static void Launch(string data, Run run, Func<DesktopHost, Run, Action<long>> driver)
     {
-        var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
+        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();

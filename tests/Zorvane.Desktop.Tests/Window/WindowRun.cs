@@ -23,7 +23,7 @@ internal static class WindowRun
         var file = Path.Combine(ArtifactsDir, name + ".png");
         File.Delete(file);
         var data = Path.Combine(Path.GetTempPath(), "zorvane-window-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { ScreenshotFile = file, AfterFrames = frames, WindowWidth = width, WindowHeight = height, DataDir = data };
+        var options = new HostOptions { RunFast = true, ScreenshotFile = file, AfterFrames = frames, WindowWidth = width, WindowHeight = height, DataDir = data };
         try
         {
             using var fonts = new FontLibrary();

@@ -53,6 +53,11 @@ public class WindowSceneTests
     public void Window_screenshot_shows_sprites_mask_text_in_six_scripts_slices_and_particles()
     {
         Skip.IfNot(WindowRun.HasDisplay, "no display");
+        WindowProcess.Run(typeof(WindowSceneTests), nameof(TestScene));
+    }
+
+    public static void TestScene()
+    {
         var file = WindowRun.Screenshot("test-scene", (scene, host) =>
         {
             TestScenes.Sprites(scene, scene.Services.Get<SpriteLibrary>());
