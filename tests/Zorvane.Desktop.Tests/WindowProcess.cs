@@ -13,7 +13,10 @@ public static class WindowProcess
 {
     public const string CaseOption = "--window-case";
 
-    public static void Run(Type type, string method, int timeoutSeconds = 240)
+    public static void Run(Type type, string method, int timeoutSeconds = 240) => Run(type, method, null, timeoutSeconds);
+
+    /// <summary>Runs a case that takes one text argument (the row of a table of cases).</summary>
+    public static void Run(Type type, string method, string? argument, int timeoutSeconds = 240)
     {
         var dll = typeof(WindowProcess).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet")
@@ -24,6 +27,7 @@ public static class WindowProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in new[] { "exec", dll, CaseOption, type.FullName!, method }) psi.ArgumentList.Add(a);
+        if (argument != null) psi.ArgumentList.Add(argument);
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -44,7 +48,7 @@ public static class WindowProcess
     }
 
     /// <summary>The child's side: runs the named static method; an exception is the failure.</summary>
-    internal static int RunCase(string typeName, string method)
+    internal static int RunCase(string typeName, string method, string? argument)
     {
         var type = typeof(WindowProcess).Assembly.GetType(typeName)
             ?? throw new ArgumentException($"no test class {typeName}");
@@ -52,7 +56,7 @@ public static class WindowProcess
             ?? throw new ArgumentException($"no static case {typeName}.{method}");
         try
         {
-            m.Invoke(null, null);
+            m.Invoke(null, argument == null ? null : [argument]);
             return 0;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
