@@ -34,7 +34,7 @@ public static class DataFolder
                 root = Path.Combine(home, "Library", "Application Support");
                 break;
             default:
-                // The XDG spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+                // A relative XDG_DATA_HOME is invalid under the XDG base-directory rules and is ignored.
                 var xdg = environment("XDG_DATA_HOME");
                 root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
                 break;
