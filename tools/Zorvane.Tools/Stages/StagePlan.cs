@@ -30,11 +30,11 @@ public static class StagePlan
     ];
 
     /// <summary>
-    /// False while special pieces burst as plain pieces: the match engine then never counts a special-piece goal,
-    /// and such a goal would make its stage impossible. Until they count, every special goal is played as a colour
-    /// goal of a colour the stage has not used yet (sized like any colour goal); set it true and retune when they do.
+    /// Whether the match engine counts special-piece goals. While special pieces burst as plain pieces it never
+    /// does, and such a goal makes its stage impossible; then every special goal is played as a colour goal of a
+    /// colour the stage has not used yet (sized like any colour goal). Specials count now; retune after changing it.
     /// </summary>
-    public static readonly bool SpecialGoalsCount = false;
+    public static readonly bool SpecialGoalsCount = true;
 
     /// <summary>The teaching stages' colour goals in place of their line-piece goals while special goals do not count.</summary>
     private static readonly Dictionary<int, GoalSpec> TeachingStandIns = new()
@@ -123,6 +123,10 @@ public static class StagePlan
         }
         if (kinds.Count > 1 && rng.Next(3) == 0) (kinds[0], kinds[^1]) = (kinds[^1], kinds[0]);
         if (!SpecialGoalsCount) kinds = StandIns(kinds, colours);
+        // Beside three other goals a cross or bomb pairing left even 60 moves under one clear in six: there the
+        // pairing is two line pieces, the one the bot makes most often.
+        if (kinds.Count == 4)
+            kinds = kinds.Select(k => k is MissionKind.Cross_Line or MissionKind.Bomb_Line && !kinds.Contains(MissionKind.Line_Line) ? MissionKind.Line_Line : k).ToList();
 
         var target = DifficultyCurve.Target(n);
         var plannedMoves = 20 + 10.0 * (n / 300.0) + rng.Next(7) - 3;

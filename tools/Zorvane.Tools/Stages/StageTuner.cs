@@ -42,6 +42,9 @@ public static class StageTuner
     /// <summary>The fewest moves a stage after the teaching ones should need at its target.</summary>
     public const int FewestNeeded = 14;
 
+    /// <summary>Goals grow to at most four times the plan.</summary>
+    public const int MaxGoalPercent = 400;
+
     /// <summary>
     /// The goal size (per cent of the plan) for the next probe: larger when the bot reached the target in fewer
     /// than <see cref="FewestNeeded"/> moves (aiming at about 20), smaller when even the probe's limit was not enough.
@@ -51,8 +54,8 @@ public static class StageTuner
         var target = DifficultyCurve.Target(stage);
         if (ClearRateAt(probe, MaxMoves) < target + 0.03) return Math.Max(25, percent * 7 / 10 / 5 * 5);
         var need = probe.Select(r => r.Clear ? r.Used : int.MaxValue).Order().ElementAt(Math.Clamp((int)Math.Ceiling(target * probe.Count) - 1, 0, probe.Count - 1));
-        if (need >= FewestNeeded) return percent;
-        return Math.Clamp((int)Math.Round(percent * 20.0 / Math.Max(need, 3) / 5) * 5, percent + 25, 400);
+        if (need >= FewestNeeded || percent >= MaxGoalPercent) return percent;
+        return Math.Min(MaxGoalPercent, Math.Max(percent + 25, (int)Math.Round(percent * 20.0 / Math.Max(need, 3) / 5) * 5));
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public static class StagesCommand
         usage: stages generate [--out DIR]
                stages check [--dir DIR]
                stages list
-               stages playtest [--runs R] [--runs-other R] [--seed S] [--jobs J] [--stages A-B] [--exe PATH]
+               stages playtest [--runs R] [--runs-other R] [--seed S] [--jobs J] [--stages A-B,N,..] [--exe PATH]
                                [--no-build] [--tune ROUNDS] [--probe K] [--sample K] [--timeout SECONDS]
         """;
 
@@ -86,8 +86,7 @@ public static class StagesCommand
         var probeRuns = o.Int("--probe", 40);
         var sample = o.Int("--sample", 40);
         var timeout = TimeSpan.FromSeconds(o.Int("--timeout", 600));
-        var (from, to) = Range(o.Get("--stages"));
-        var stages = Enumerable.Range(from, to - from + 1).ToList();
+        var stages = Range(o.Get("--stages"));
         var tuningPath = StageTuning.DefaultPath(root);
         var exe = o.Get("--exe") ?? Path.Combine(root, "src", "Zorvane.Desktop", "bin", "Release", "net10.0", "Zorvane.dll");
         var runner = new PlaytestRunner(exe, jobs, timeout);
@@ -202,13 +201,19 @@ public static class StagesCommand
         return p.ExitCode == 0;
     }
 
-    private static (int, int) Range(string? s)
+    /// <summary>"A-B", "N" or a comma list of those; all stages when left out.</summary>
+    private static List<int> Range(string? s)
     {
-        if (s == null) return (1, StagePlan.Count);
-        var parts = s.Split('-');
-        var a = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        var b = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : a;
-        return (Math.Clamp(a, 1, StagePlan.Count), Math.Clamp(b, a, StagePlan.Count));
+        if (s == null) return Enumerable.Range(1, StagePlan.Count).ToList();
+        var list = new SortedSet<int>();
+        foreach (var part in s.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var ends = part.Split('-');
+            var a = Math.Clamp(int.Parse(ends[0], CultureInfo.InvariantCulture), 1, StagePlan.Count);
+            var b = ends.Length > 1 ? Math.Clamp(int.Parse(ends[1], CultureInfo.InvariantCulture), a, StagePlan.Count) : a;
+            for (var n = a; n <= b; n++) list.Add(n);
+        }
+        return [.. list];
     }
 
     /// <summary>"--name value" pairs and bare flags.</summary>
