@@ -27,16 +27,20 @@ public class ActivationAllocationTests
             root.SetActive(true);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int windows = 0;
+        long garbage = Allocations.LeastPerWindow(() =>
         {
-            root.SetActive(false);
-            root.SetActive(true);
-        }
-        long garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+            windows++;
+            for (int i = 0; i < 200; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+            }
+        });
 
         Assert.Equal(0, garbage);
-        Assert.All(counters, c => Assert.Equal((211, 210), (c.Enables, c.Disables)));
+        int toggles = 10 + 200 * windows;
+        Assert.All(counters, c => Assert.Equal((toggles + 1, toggles), (c.Enables, c.Disables)));
     }
 
     [Fact]

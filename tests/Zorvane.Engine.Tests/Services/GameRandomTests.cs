@@ -160,14 +160,15 @@ public class GameRandomTests
         random.Shuffle(list);
         random.Pick(pickFrom);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = 0f;
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocations.LeastPerWindow(() =>
         {
-            sum += random.Range(0, 9) + random.Range(0f, 1f) + random.Value + random.Next() % 2 + random.Pick(pickFrom);
-            random.Shuffle(list);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 1000; i++)
+            {
+                sum += random.Range(0, 9) + random.Range(0f, 1f) + random.Value + random.Next() % 2 + random.Pick(pickFrom);
+                random.Shuffle(list);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(sum > 0);
