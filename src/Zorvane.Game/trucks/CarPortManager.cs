@@ -212,6 +212,8 @@ public class CarPortManager : Component
             truck.StopTruck();
             if (cursor != null)
             {
+                // A press moves the pointer before the cursor's own update: catch up first.
+                cursor.FollowPointer();
                 var at = cursor.Transform.LocalPosition;
                 truck.Transform.LocalPosition = new Vector3(at.X, at.Y, truck.Transform.LocalPosition.Z);
             }

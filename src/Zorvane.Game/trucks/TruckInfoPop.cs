@@ -9,6 +9,9 @@ public class TruckInfoPop : BackClickPop
 {
     public const int Depth = 72;
 
+    /// <summary>The world parts' pictures are "Theme1" to "Theme10".</summary>
+    public const string ThemePrefix = "Theme";
+
     public List<GameObject> infolist = [];
     public UILabel? titletxt;
     public UILabel? sharetxt;
@@ -29,7 +32,7 @@ public class TruckInfoPop : BackClickPop
         infotxtlist.Clear();
         foreach (var line in infolist) line.SetActive(false);
         var part = GameLinks.CurrentPart?.Invoke() ?? 0;
-        if (truckbg != null) truckbg.SpriteName = "Theme" + (part + 1).ToString(CultureInfo.InvariantCulture);
+        if (truckbg != null) truckbg.SpriteName = ThemePrefix + (part + 1).ToString(CultureInfo.InvariantCulture);
         firsttrucklabel?.GameObject.SetActive(false);
         truckGrade = GameManager.HasInstance ? GameManager.Instance.m_FoodTruckAlbumIndex : 0;
         sharetxt?.GameObject.SetActive(true);
