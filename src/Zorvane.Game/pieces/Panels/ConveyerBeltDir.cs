@@ -1,6 +1,6 @@
 namespace Zorvane.Game;
 
-/// <summary>A side of a belt cell, in clockwise order: the successor of a side is the next one clockwise.</summary>
+/// <summary>A side of a belt cell, clockwise from the left; the belt turns through them in this order.</summary>
 public enum ConveyerBeltDir
 {
     Left = 0,
