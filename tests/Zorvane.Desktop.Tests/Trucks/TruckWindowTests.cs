@@ -138,11 +138,10 @@ public class TruckWindowTests
                     run.TrucksBefore = game.m_GameData.MyFoodTruckData!.gradelist.Count;
                     // The pair to merge stands apart, low in the yard, so nothing overlaps it.
                     var pair = yard.m_MyFoodTruckList.Where(t => t.Grade == 3).ToList();
-                    for (int i = 0; i < 2; i++)
-                    {
-                        pair[i].Transform.LocalPosition = new Vector3(-140 + 280 * i, -330, 0);
-                        CarPortManager.SortDepth(pair[i]);
-                    }
+                    var others = yard.m_MyFoodTruckList.Except(pair).ToList();
+                    for (int i = 0; i < 2; i++) pair[i].Transform.LocalPosition = new Vector3(-140 + 280 * i, -300, 0);
+                    for (int i = 0; i < others.Count; i++) others[i].Transform.LocalPosition = new Vector3(-200 + 100 * i, 120 - 60 * (i % 2), 0);
+                    foreach (var t in yard.m_MyFoodTruckList) CarPortManager.SortDepth(t);
                     phase = 1;
                     wait = frame + 40;
                     break;
