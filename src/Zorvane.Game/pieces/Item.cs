@@ -154,7 +154,15 @@ public abstract class Item : Component, IPointerHandler
     {
         var mm = MatchManager.Instance;
         if (mm == null || !mm.IsTouchOpen) return;
-        if (mm.m_TouchState == TouchState.Switching) SwitchStart = false;
+        switch (mm.m_TouchState)
+        {
+            case TouchState.JellyMonDrop:
+                JellyMon.JellyMonDrop(m_Board);
+                break;
+            case TouchState.Switching:
+                SwitchStart = false;
+                break;
+        }
     }
 
     protected override void OnDisable()

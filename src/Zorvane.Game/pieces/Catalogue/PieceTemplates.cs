@@ -4,7 +4,7 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>Builds and registers the templates of every piece and layer kind the catalogue has a class for.</summary>
-public static class PieceTemplates
+public static partial class PieceTemplates
 {
     /// <summary>Stencil bit of the gap masks; pieces are hidden where a gap mask was drawn.</summary>
     public const byte GapMaskBit = 2;
@@ -46,6 +46,9 @@ public static class PieceTemplates
                 break;
             case RainbowItem rainbow:
                 RainbowLook(scene, rainbow, sprite);
+                break;
+            default:
+                ObstacleLook(scene, item, look, sprite);
                 break;
         }
         go.AddComponent<BoxCollider2D>().Size = new Vector2(MatchDefine.BoardWidth, MatchDefine.BoardHeight);
