@@ -16,7 +16,7 @@ public sealed class Settings
     public const string FileName = "settings.json";
     public const string Mask = "***";
 
-    private static readonly string[] SecretMarkers = ["pass", "secret", "key", "token", "code"];
+    private static readonly string[] SecretMarkers = ["pass", "secret", "key", "token", "code", "salt"];
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {

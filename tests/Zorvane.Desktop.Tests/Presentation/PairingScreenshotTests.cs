@@ -10,10 +10,10 @@ public class PairingScreenshotTests
     // Pair (3,4) onto (4,4) and shoot the window this many frames after the swap.
     private static readonly (string Name, ItemType A, ItemType B, int After)[] Cases =
     [
-        ("line-line", ItemType.Line_X, ItemType.Line_Y, 14),
+        ("line-line", ItemType.Line_X, ItemType.Line_Y, 34),
         ("bomb-line", ItemType.Bomb, ItemType.Line_X, 100),
         ("bomb-cross", ItemType.Bomb, ItemType.Line_C, 82),
-        ("cross-cross", ItemType.Line_C, ItemType.Line_C, 14),
+        ("cross-cross", ItemType.Line_C, ItemType.Line_C, 34),
         ("butterfly-line", ItemType.Butterfly, ItemType.Line_X, 60),
         ("rainbow-bomb", ItemType.Rainbow, ItemType.Bomb, 40),
         ("rainbow-normal", ItemType.Rainbow, ItemType.Normal, 60),

@@ -163,6 +163,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("attribution.apiKey", true)]
     [InlineData("adjustToken", true)]
     [InlineData("developerAccessCode", true)]
+    [InlineData("store.salt", true)]
     [InlineData("stageFolder", false)]
     [InlineData("ads.fail", false)]
     public void Secret_keys_are_recognised(string key, bool secret)
