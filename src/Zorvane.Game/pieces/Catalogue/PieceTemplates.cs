@@ -110,6 +110,9 @@ public static partial class PieceTemplates
                 creator.sr_handle = handle.AddComponent<SpriteRenderer>();
                 creator.sr_handle.Sprite = sprite("panel_creator_handle");
                 break;
+            default:
+                LayerLook(scene, panel, look, sprite);
+                break;
         }
         return go;
     }
