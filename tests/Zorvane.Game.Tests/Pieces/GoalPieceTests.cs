@@ -40,22 +40,15 @@ public class GoalPieceTests
         Assert.Equal(breaks, bench.Bursts().Any(e => e.Cell == (4, 4)));
     }
 
-    private sealed class CountingLock : Panel, IBottleLock
-    {
-        public int Opened;
-
-        public void BottleBrust() => Opened++;
-    }
-
     [Fact]
-    public void One_key_opens_one_step_of_every_bottle_cage()
+    public void One_key_opens_one_layer_of_every_bottle_cage()
     {
-        using var bench = new PieceBench(ObstacleBoards.With((4, 4, ItemType.Key)));
-        var locks = Enumerable.Range(0, 3).Select(i => bench.H.Host.Scene.CreateObject("Lock" + i).AddComponent<CountingLock>()).ToList();
-        Board.m_ListBottlePanel.AddRange(locks);
+        var s = ObstacleBoards.With((4, 4, ItemType.Key));
+        foreach (var x in new[] { 1, 5, 8 }) s.panels[x + 9 * 7].listinfo.Add(new PanelData { paneltype = PanelType.Bottle_Cage, defence = 2 });
+        using var bench = new PieceBench(s);
         bench.Burst(4, 4);
         bench.AssertSettles();
-        Assert.All(locks, l => Assert.Equal(1, l.Opened));
+        foreach (var x in new[] { 1, 5, 8 }) Assert.Equal(1, bench.Cell(x, 7).GetPanel(PanelType.Bottle_Cage)!.Defence);
     }
 
     [Fact]

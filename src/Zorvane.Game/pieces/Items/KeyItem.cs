@@ -12,6 +12,6 @@ public class KeyItem : GoalPieceItem
     {
         var cages = Board.m_ListBottlePanel;
         for (int i = cages.Count - 1; i >= 0; i--)
-            if (i < cages.Count && cages[i] is IBottleLock cage) cage.BottleBrust();
+            if (i < cages.Count && cages[i] is BottleCagePanel cage) cage.BottleBrust(this);
     }
 }
