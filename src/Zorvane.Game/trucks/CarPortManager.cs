@@ -192,6 +192,15 @@ public class CarPortManager : Component
         return null;
     }
 
+    /// <summary>Two yard trucks of one grade below the top could merge.</summary>
+    public bool HasMergeablePair()
+    {
+        for (int i = 0; i < m_MyFoodTruckList.Count; i++)
+            for (int j = i + 1; j < m_MyFoodTruckList.Count; j++)
+                if (m_MyFoodTruckList[i].Grade == m_MyFoodTruckList[j].Grade && m_MyFoodTruckList[i].Grade is >= 0 and < MaxGrade) return true;
+        return false;
+    }
+
     /// <summary>The truck on the cursor, if any.</summary>
     public CarPortTruck? CarriedTruck()
     {

@@ -17,6 +17,7 @@ public class FoodTruckTutorial2 : BackClickPop
     public Sequence? Finger_Seq;
 
     private bool closing;
+    private bool merged;
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
 
@@ -32,6 +33,7 @@ public class FoodTruckTutorial2 : BackClickPop
     public override void Init()
     {
         closing = false;
+        merged = false;
         TruckTalkBox.In(TalkBox, TruckTalkBox.LowerY);
         skipbutton?.SetActive(true);
         StartFinger();
@@ -58,6 +60,7 @@ public class FoodTruckTutorial2 : BackClickPop
 
     public void FingerEnd()
     {
+        merged = true;
         TruckTalkBox.StopFinger(ref Finger_Seq, Finger);
         trucktutorialend();
     }
@@ -74,7 +77,18 @@ public class FoodTruckTutorial2 : BackClickPop
         TruckTalkBox.Out(TalkBox);
         skipbutton?.SetActive(false);
         yield return new WaitForSeconds(ClosePause);
+        // After the first merge the tour goes on with the best truck, whose popup leads to step 3; the call
+        // outlives this popup's closing.
+        if (merged) Invoke(OpenBestTruck, CarPortTruck.TutorialMergeDelay);
         Popup_Manager.INSTANCE.Popup_Pop();
+    }
+
+    private static void OpenBestTruck()
+    {
+        var popups = Popup_Manager.INSTANCE;
+        if (!popups.HasPopup(TruckPopupIds.BestTruck) || popups.popup_stack.Count > 0) return;
+        popups.popup_index = TruckPopupIds.BestTruck;
+        popups.Popup_Push(TruckPopupIds.BestTruck);
     }
 
     public void SkipClick() => BackButtonClick();

@@ -25,6 +25,7 @@ public class UI_CarPort : UI_Base
     public CarPortManager? m_carportmanager;
 
     private readonly List<int> setAside = [];
+    private bool tutorialOffered;
     private bool backgroundSetAside;
 
     public UI_CarPort() => m_GameState = GAMESTATE.CarPort;
@@ -57,6 +58,21 @@ public class UI_CarPort : UI_Base
         game.m_startCarport = false;
         yard.trucksaletimedisplay(null);
         if (game.gameresultchk) SetAsideStagePopups();
+        OfferTutorial(game, yard);
+    }
+
+    /// <summary>
+    /// The first visit with two trucks of one grade shows how to merge them (tutorial step 2), once a run, until
+    /// the tutorial is done.
+    /// </summary>
+    private void OfferTutorial(GameManager game, CarPortManager yard)
+    {
+        if (tutorialOffered || game.m_GameData.TruckTutorialChk || !yard.HasMergeablePair()) return;
+        var popups = Popup_Manager.INSTANCE;
+        if (!popups.HasPopup(TruckPopupIds.Tutorial2) || popups.popup_stack.Count > 0) return;
+        tutorialOffered = true;
+        popups.popup_index = TruckPopupIds.Tutorial2;
+        popups.Popup_Push(TruckPopupIds.Tutorial2);
     }
 
     public override void EndUI() { }

@@ -12,11 +12,13 @@ public sealed class TruckTutorialTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void While_the_tutorial_runs_a_merge_waits_half_a_second_and_ends_step_2()
+    public void A_first_visit_with_a_pair_shows_step_2_whose_merge_waits_half_a_second_and_leads_to_the_best_truck_and_step_3()
     {
         game.EnterYard(2, 2);
         game.Spread();
-        var step2 = game.Road.Open<FoodTruckTutorial2>(TruckPopupIds.Tutorial2);
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial2)!.ActiveSelf, 60));
+        var step2 = game.Popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2)!;
+        game.Road.Step();
         Assert.True(step2.Finger!.GameObject.ActiveSelf);
         Assert.False(game.Popups.popup_bg!.ActiveSelf);
 
@@ -28,6 +30,20 @@ public sealed class TruckTutorialTests : IDisposable
         Assert.Equal(3, game.Record.gradelist[0].truckgrade);
         Assert.False(game.Popups.PopupObject(TruckPopupIds.Tutorial2)!.ActiveSelf);
         Assert.False(game.Popups.isPopupAlive(TruckPopupIds.Tutorial2));
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial3)!.ActiveSelf, 240));
+        Assert.Equal(3, game.Popups.GetPopup<MyBestTruckPop>(TruckPopupIds.BestTruck)!.truckGrade);
+    }
+
+    [Fact]
+    public void Step_2_is_not_offered_without_a_pair_or_once_the_tutorial_is_done()
+    {
+        game.EnterYard(2, 3);
+        game.Road.Step(20);
+        Assert.Empty(game.Popups.popup_stack);
+        game.Data.TruckTutorialChk = true;
+        game.EnterYard(2, 2);
+        game.Road.Step(20);
+        Assert.Empty(game.Popups.popup_stack);
     }
 
     [Fact]
@@ -45,7 +61,7 @@ public sealed class TruckTutorialTests : IDisposable
     [Fact]
     public void Ending_step_1_at_the_truck_icon_goes_to_the_yard_and_stores_the_key_but_the_next_merge_still_waits()
     {
-        game.EnterYard(1, 1);
+        game.EnterYard(1);
         game.Game.SetGameState(GAMESTATE.WorldMap);
         var step1 = game.Road.Open<FoodTruckTutorial1>(TruckPopupIds.Tutorial1);
         game.Tap(step1.gotocarport!);
@@ -54,6 +70,7 @@ public sealed class TruckTutorialTests : IDisposable
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.TruckTutorialChk, 0));
         Assert.False(game.Data.TruckTutorialChk);
 
+        game.Yard.AddFoodTruck(1);
         game.Spread();
         game.Drag(game.Truck(0), TruckYardGame.ScreenOf(game.Truck(1)));
         Assert.Equal(2, game.Record.gradelist.Count);
