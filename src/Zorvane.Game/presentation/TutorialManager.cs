@@ -51,9 +51,6 @@ public class TutorialManager : Component
     /// <summary>Overlay-local points the finger shows on the page up now.</summary>
     public readonly List<Vector3> TouchPoints = [];
 
-    /// <summary>Uncovers a booster slot in the HUD; the booster bar sets it.</summary>
-    public static Action<int>? UncoverCashItem { get; set; }
-
     private readonly List<Item> markedItems = [];
     private readonly List<Vector4> holes = [];
     private readonly Action endHandler;
@@ -133,7 +130,7 @@ public class TutorialManager : Component
                 var data = GameManager.HasInstance ? GameManager.Instance.m_GameData : null;
                 if (data != null && i < data.CashItemCover.Length) data.CashItemCover[i] = false;
             }
-            if (show) UncoverCashItem?.Invoke(i);
+            if (show) UI_ThreeMatch.Instance?.TutorialCashItemInit(i);
         }
     }
 

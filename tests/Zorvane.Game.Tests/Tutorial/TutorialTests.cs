@@ -168,23 +168,17 @@ public class TutorialTests
         using var h = WithPages(StageHarness.Plain(), Note(50, 0), Note(50, 1));
         if (how == "no pages") Tm.List_TutoInfo.Clear();
         Tm.TutorialItemUnlockStage = [-1, 50, -1];
-        var uncovered = new List<int>();
-        TutorialManager.UncoverCashItem = uncovered.Add;
-        try
-        {
-            SecurityPlayerPrefs.SetBool(SaveKeys.ItemCoverOf(1), true);
-            bool started = Tm.Tutorial_Start(50, 0, 10);
-            Assert.False(SecurityPlayerPrefs.GetBool(SaveKeys.ItemCoverOf(1), true));
-            Assert.Equal(how != "no pages", started);
-            Assert.Equal(started ? [] : [1], uncovered);
-            if (how == "next") TapNext(h);
-            if (how == "skip") Tm.OnClick_Skip();
-            Assert.Equal([1], uncovered);
-        }
-        finally
-        {
-            TutorialManager.UncoverCashItem = null;
-        }
+        var covers = UI_ThreeMatch.Instance!.CashItemCovers;
+        foreach (var cover in covers) cover.SetActive(true);
+        SecurityPlayerPrefs.SetBool(SaveKeys.ItemCoverOf(1), true);
+        bool started = Tm.Tutorial_Start(50, 0, 10);
+        Assert.False(SecurityPlayerPrefs.GetBool(SaveKeys.ItemCoverOf(1), true));
+        Assert.True(SecurityPlayerPrefs.GetBool(SaveKeys.ItemCoverOf(0), true));
+        Assert.Equal(how != "no pages", started);
+        Assert.Equal(started, covers[1].ActiveSelf);
+        if (how == "next") TapNext(h);
+        if (how == "skip") Tm.OnClick_Skip();
+        Assert.Equal([true, false, true], covers.Select(c => c.ActiveSelf));
     }
 
     public static TheoryData<float[]> HoleSets() => new()
