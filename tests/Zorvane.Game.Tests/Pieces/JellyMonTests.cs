@@ -149,4 +149,19 @@ public class JellyMonTests
         Land(h);
         Assert.IsType<JellyMon>(h.Cell(1, 8).m_Item);
     }
+
+    [Fact]
+    public void A_monster_standing_on_jam_spreads_it_to_its_landing_cell_and_the_cells_it_blasts()
+    {
+        var s = TwoMonsters();
+        s.panels[4 + 9 * 4].listinfo.Add(new PanelData { paneltype = PanelType.Jam, defence = -1 });
+        using var h = new StageHarness();
+        Assert.True(h.Start(s));
+        Full(h, 4, 4);
+        h.Tap(4, 4);
+        h.Tap(1, 8);
+        Land(h);
+        foreach (var (x, y) in PieceBench.Where((x, y) => Math.Max(Math.Abs(x - 1), Math.Abs(y - 8)) <= 1))
+            Assert.True(h.Cell(x, y).m_IsJamBoard, $"cell {x},{y} has no jam");
+    }
 }
