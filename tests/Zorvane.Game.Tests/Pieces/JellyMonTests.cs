@@ -164,4 +164,22 @@ public class JellyMonTests
         foreach (var (x, y) in PieceBench.Where((x, y) => Math.Max(Math.Abs(x - 1), Math.Abs(y - 8)) <= 1))
             Assert.True(h.Cell(x, y).m_IsJamBoard, $"cell {x},{y} has no jam");
     }
+
+    [Fact]
+    public void A_belt_carrying_a_full_monster_round_delivers_a_full_monster_with_the_full_look()
+    {
+        var s = TwoMonsters();
+        string[] dirs = ["Start", "Mid", "End"];
+        for (int x = 0; x < 3; x++)
+            s.panels[x + 9 * 4].listinfo.Add(new PanelData { paneltype = PanelType.ConveyerBelt, addData = "{\"Type\":\"" + dirs[x] + "\",\"Dir_In\":\"Left\",\"Dir_Out\":\"Right\",\"WaropIndex\":0}" });
+        ObstacleBoards.Place(s, 2, 4, ItemType.JellyMon, ColorType.GREEN);
+        using var h = new StageHarness();
+        Assert.True(h.Start(s));
+        var carried = Full(h, 2, 4);
+        Assert.True(h.CornerMove());
+        var copy = Assert.IsType<JellyMon>(h.Cell(0, 4).m_Item);
+        Assert.NotSame(carried, copy);
+        Assert.True(copy.m_IsFull);
+        Assert.Same(copy.List_KindSprite[(int)copy.m_Color - 1 + MatchDefine.MaxColor], copy.m_SpriteRender!.Sprite);
+    }
 }
