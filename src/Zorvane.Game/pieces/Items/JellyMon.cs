@@ -8,7 +8,7 @@ namespace Zorvane.Game;
 /// full, a tap selects it, a tap on a target sends it jumping there, and it lands blasting the cells around,
 /// standing on the target afterwards in a new colour, hungry again. It is never burst by a cell.
 /// </summary>
-public class JellyMon : Item, IConveyerCarried
+public class JellyMon : Item
 {
     public const int MaxEatCnt = 11;
     public const float JumpTime = 1f;
@@ -112,11 +112,6 @@ public class JellyMon : Item, IConveyerCarried
     {
         m_EatCnt = eatcnt;
         if (m_IsFull) SetFullSprite();
-    }
-
-    public void CopyFromBelt(Item original)
-    {
-        if (original is JellyMon mon) CopyJellyMon(mon.m_EatCnt);
     }
 
     public void SetFullSprite()
