@@ -43,6 +43,7 @@ public static class Program
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
         RoadSetup.Register();
+        ShopSetup.Register();
         return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
     }
 
