@@ -146,35 +146,28 @@ public static class PlaytestCommand
     {
         error = null;
         var o = new Options();
-        int i = args.Length > 0 && args[0] == "playtest" ? 1 : 0;
-        for (; i < args.Length; i++)
+        var line = new CommandArgs(args, "playtest");
+        while (line.Next())
         {
-            string a = args[i];
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            bool Int(out int v, int min)
-            {
-                var text = Value();
-                v = 0;
-                return text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;
-            }
+            string a = line.Current;
             switch (a)
             {
                 case "--stage":
-                    o.Stage = Value();
+                    o.Stage = line.Value();
                     if (o.Stage == null) { error = "--stage needs a number or a file"; return null; }
                     break;
                 case "--all": o.All = true; break;
                 case "--runs":
-                    if (!Int(out o.Runs, 1)) { error = "--runs needs a positive integer"; return null; }
+                    if (!line.Int(out o.Runs, 1)) { error = "--runs needs a positive integer"; return null; }
                     break;
                 case "--seed":
-                    if (!Int(out o.Seed, int.MinValue)) { error = "--seed needs an integer"; return null; }
+                    if (!line.Int(out o.Seed, int.MinValue)) { error = "--seed needs an integer"; return null; }
                     break;
                 case "--max-moves":
-                    if (!Int(out o.MaxMoves, 1)) { error = "--max-moves needs a positive integer"; return null; }
+                    if (!line.Int(out o.MaxMoves, 1)) { error = "--max-moves needs a positive integer"; return null; }
                     break;
                 case "--continues":
-                    if (!Int(out o.Continues, 0)) { error = "--continues needs a non-negative integer"; return null; }
+                    if (!line.Int(out o.Continues, 0)) { error = "--continues needs a non-negative integer"; return null; }
                     break;
                 default:
                     error = "unknown argument '" + a + "'; " + Usage;

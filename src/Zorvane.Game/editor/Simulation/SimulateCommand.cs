@@ -221,62 +221,50 @@ public static class SimulateCommand
     {
         error = null;
         var o = new Options();
-        int i = 0;
-        if (args.Length > 0 && args[0] == "simulate") i = 1;
-        for (; i < args.Length; i++)
+        var line = new CommandArgs(args, "simulate");
+        while (line.Next())
         {
-            string a = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
-            }
-            bool Int(out int v, int min)
-            {
-                var text = Value();
-                v = 0;
-                return text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;
-            }
+            string a = line.Current;
             switch (a)
             {
                 case "--stage":
-                    o.Stage = Value();
+                    o.Stage = line.Value();
                     if (o.Stage == null) { error = "--stage needs a number or a file"; return null; }
                     break;
                 case "--number":
-                    if (!Int(out o.Number, 1)) { error = "--number needs a positive integer"; return null; }
+                    if (!line.Int(out o.Number, 1)) { error = "--number needs a positive integer"; return null; }
                     break;
                 case "--seed":
-                    if (!Int(out o.Seed, int.MinValue)) { error = "--seed needs an integer"; return null; }
+                    if (!line.Int(out o.Seed, int.MinValue)) { error = "--seed needs an integer"; return null; }
                     break;
                 case "--fails":
-                    if (!Int(out o.Fails, 0)) { error = "--fails needs a non-negative integer"; return null; }
+                    if (!line.Int(out o.Fails, 0)) { error = "--fails needs a non-negative integer"; return null; }
                     break;
                 case "--idle":
-                    if (!Int(out o.Idle, 0)) { error = "--idle needs a non-negative number of frames"; return null; }
+                    if (!line.Int(out o.Idle, 0)) { error = "--idle needs a non-negative number of frames"; return null; }
                     break;
                 case "--max-frames":
-                    if (!Int(out o.MaxFrames, 1)) { error = "--max-frames needs a positive integer"; return null; }
+                    if (!line.Int(out o.MaxFrames, 1)) { error = "--max-frames needs a positive integer"; return null; }
                     break;
                 case "--trace":
                     o.Trace = true;
                     break;
                 case "--out":
-                    o.Out = Value();
+                    o.Out = line.Value();
                     if (o.Out == null) { error = "--out needs a file"; return null; }
                     break;
                 case "--bot":
-                    o.Bot = Value();
+                    o.Bot = line.Value();
                     if (o.Bot != "greedy") { error = "--bot needs 'greedy'"; return null; }
                     break;
                 case "--max-moves":
-                    if (!Int(out o.MaxMoves, 1)) { error = "--max-moves needs a positive integer"; return null; }
+                    if (!line.Int(out o.MaxMoves, 1)) { error = "--max-moves needs a positive integer"; return null; }
                     break;
                 case "--continues":
-                    if (!Int(out o.Continues, 0)) { error = "--continues needs a non-negative integer"; return null; }
+                    if (!line.Int(out o.Continues, 0)) { error = "--continues needs a non-negative integer"; return null; }
                     break;
                 case "--swap":
-                    var swap = Value();
+                    var swap = line.Value();
                     if (swap == null || !ParseSwap(swap, out var s)) { error = "--swap needs X1,Y1:X2,Y2 (got '" + swap + "')"; return null; }
                     o.Swaps.Add(s);
                     break;

@@ -47,36 +47,36 @@ public static class TemplateCatalogue
         P(PanelType.Default_Empty, () => new EmptyPanel(), ["board_gap_mask"], 0, 0, false, true, false, false, false, false, false, false, false),
         P(PanelType.Default_Full, () => new DefaultPanel(), ["board_cell_light", "board_cell_dark"], 0, 0, true, true, true, true, true, false, true, false, true),
         P(PanelType.Creator_Empty, () => new CreatorEmptyPanel(), ["panel_creator_empty"], 0, 0, false, false, false, false, false, false, false, false, false),
-        P(PanelType.Jam, null, ["panel_jam"], 0, 0, true, true, true, true, true, false, true, false, true),
-        P(PanelType.Wafer_floor, null, ["panel_wafer_01", "panel_wafer_02"], 0, 40, true, true, true, true, true, true, true, false, true),
+        P(PanelType.Jam, () => new JamPanel(), ["panel_jam"], 0, 0, true, true, true, true, true, false, true, false, true),
+        P(PanelType.Wafer_floor, () => new WaferPanel(), ["panel_wafer_01", "panel_wafer_02"], 0, 40, true, true, true, true, true, true, true, false, true),
         .. CandyBars(),
-        P(PanelType.CandyBar_Cage, null, ["panel_candybar_cage_01", "panel_candybar_cage_02"], 0, 40, true, false, true, false, false, true, true, false, true),
+        P(PanelType.CandyBar_Cage, () => new CandyBarCagePanel(), ["panel_candybar_cage_01", "panel_candybar_cage_02"], 0, 40, true, false, true, false, false, true, true, false, true),
         P(PanelType.JewelTree_D, null, [], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.JewelTree_C, null, [], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.JewelTree_B, null, [], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.JewelTree_A, null, ["panel_jewel_tree_01", "panel_jewel_tree_02", "panel_jewel_tree_03"], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.Ring, null, ["panel_ring_01", "panel_ring_02", "panel_ring_03", "panel_ring_04", "panel_ring_05", "panel_ring_06"], 0, 40, false, false, false, false, false, false, true, false, true),
-        P(PanelType.MagicColor, null, ["panel_magic_color"], 0, 0, true, true, true, true, true, false, false, false, true),
+        P(PanelType.MagicColor, () => new MagicColorPanel(), ["panel_magic_color"], 0, 0, true, true, true, true, true, false, false, false, true),
         P(PanelType.S_Tree, null, ["panel_s_tree_01", "panel_s_tree_02", "panel_s_tree_03"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.Cracker, null, ["panel_cracker_01", "panel_cracker_02", "panel_cracker_03", "panel_cracker_04", "panel_cracker_05", "panel_cracker_06"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.Cake_D, null, ["panel_cake_d_01", "panel_cake_d_02", "panel_cake_d_03", "panel_cake_d_04"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.Cake_C, null, ["panel_cake_c_01", "panel_cake_c_02", "panel_cake_c_03", "panel_cake_c_04"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.Cake_B, null, ["panel_cake_b_01", "panel_cake_b_02", "panel_cake_b_03", "panel_cake_b_04"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.Cake_A, null, ["panel_cake_a_01", "panel_cake_a_02", "panel_cake_a_03", "panel_cake_a_04"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.Cracker, () => new CrackerPanel(), ["panel_cracker_01", "panel_cracker_02", "panel_cracker_03", "panel_cracker_04", "panel_cracker_05", "panel_cracker_06"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.Cake_D, () => new CakePanel(), ["panel_cake_d_01", "panel_cake_d_02", "panel_cake_d_03", "panel_cake_d_04"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.Cake_C, () => new CakePanel(), ["panel_cake_c_01", "panel_cake_c_02", "panel_cake_c_03", "panel_cake_c_04"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.Cake_B, () => new CakePanel(), ["panel_cake_b_01", "panel_cake_b_02", "panel_cake_b_03", "panel_cake_b_04"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.Cake_A, () => new CakePanel(), ["panel_cake_a_01", "panel_cake_a_02", "panel_cake_a_03", "panel_cake_a_04"], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.ConveyerBelt, null, ["panel_conveyer_straight", "panel_conveyer_corner"], 0, 0, true, true, true, true, true, false, true, false, true),
-        P(PanelType.IceCream_Block, null, ["panel_icecream_01", "panel_icecream_02", "panel_icecream_03"], 0, 40, false, false, false, false, false, true, true, true, true),
-        P(PanelType.IceCream_Creator, null, ["panel_icecream_creator"], 0, 0, false, false, false, false, false, false, false, false, false),
-        P(PanelType.Bread_Block, null, ["panel_bread_01", "panel_bread_02", "panel_bread_03"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.IceCream_Block, () => new IceCreamPanel(), ["panel_icecream_01", "panel_icecream_02", "panel_icecream_03"], 0, 40, false, false, false, false, false, true, true, true, true),
+        P(PanelType.IceCream_Creator, () => new IceCreamCreatorPanel(), ["panel_icecream_creator"], 0, 0, false, false, false, false, false, false, false, false, false),
+        P(PanelType.Bread_Block, () => new BreadPanel(), ["panel_bread_01", "panel_bread_02", "panel_bread_03"], 0, 40, false, false, false, false, false, true, true, true, true),
         P(PanelType.Fixed_Block, () => new FixedPanel(), ["panel_fixed_block_01"], 0, 0, false, false, false, false, false, false, false, false, false),
-        P(PanelType.Lolly_Cage, null, ["panel_lolly_cage_01", "panel_lolly_cage_02"], 0, 40, true, false, true, false, false, true, true, false, true),
-        P(PanelType.Ice_Cage, null, ["panel_ice_cage_01", "panel_ice_cage_02", "panel_ice_cage_03"], 0, 40, true, false, true, false, false, true, true, false, true),
+        P(PanelType.Lolly_Cage, () => new LollyCagePanel(), ["panel_lolly_cage_01", "panel_lolly_cage_02"], 0, 40, true, false, true, false, false, true, true, false, true),
+        P(PanelType.Ice_Cage, () => new IceCagePanel(), ["panel_ice_cage_01", "panel_ice_cage_02", "panel_ice_cage_03"], 0, 40, true, false, true, false, false, true, true, false, true),
         P(PanelType.Bottle_Cage, null, ["panel_bottle_01", "panel_bottle_02", "panel_bottle_03"], 0, 40, true, false, false, false, false, false, true, false, true),
         P(PanelType.JellyKing, null, ["panel_jelly_king_01", "panel_jelly_king_02", "panel_jelly_king_03"], 0, 40, false, false, false, false, false, true, true, true, true),
         .. Creators(),
         P(PanelType.Warp_In, () => new WarpInPanel(), ["panel_warp_in"], 0, 0, true, true, true, true, true, false, true, false, true),
         P(PanelType.Warp_Out, () => new WarpOutPanel(), ["panel_warp_out"], 0, 0, true, true, true, true, true, false, true, false, true),
         P(PanelType.FoodArrive, () => new FoodArvPanel(), ["panel_food_arrive"], 0, 0, true, true, true, true, true, false, true, false, true),
-        P(PanelType.JellyBearStart, null, ["panel_jellybear_start"], 0, 0, true, true, true, true, true, false, true, false, true),
+        P(PanelType.JellyBearStart, () => new JellyBearStartPanel(), ["panel_jellybear_start"], 0, 0, true, true, true, true, true, false, true, false, true),
     ];
 
     private static readonly Dictionary<ItemType, ItemTemplateInfo> ItemsByType = Items.ToDictionary(i => i.Type);
@@ -160,7 +160,7 @@ public static class TemplateCatalogue
         ];
         foreach (var (first, last, sprite) in bars)
             for (int t = (int)last; t >= (int)first; t--)
-                yield return P((PanelType)t, null, t == (int)last ? [sprite] : [], 0, 0, true, true, true, true, true, false, true, false, true);
+                yield return P((PanelType)t, () => new CandyBarPanel(), t == (int)last ? [sprite] : [], 0, 0, true, true, true, true, true, false, true, false, true);
     }
 
     private static IEnumerable<PanelTemplateInfo> Creators()
