@@ -16,4 +16,7 @@ public class ConveyerBeltInfo
 
     /// <summary>Pair number: a Start takes its pieces from the End with the same number.</summary>
     public int WaropIndex;
+
+    /// <summary>In and out on opposite sides.</summary>
+    public bool IsStraight => Math.Abs((int)Dir_In - (int)Dir_Out) == 2;
 }
