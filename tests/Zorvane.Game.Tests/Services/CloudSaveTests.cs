@@ -3,7 +3,7 @@ using Zorvane.Game.Tests.Road;
 
 namespace Zorvane.Game.Tests.Services;
 
-/// <summary>Games-services sign-in and the cloud save of the whole save record through the local account.</summary>
+/// <summary>Games-services sign-in, the cloud save of the whole save record through the local account, and the notification toasts.</summary>
 public sealed class CloudSaveTests : IDisposable
 {
     private readonly RoadGame game = new();
@@ -65,6 +65,20 @@ public sealed class CloudSaveTests : IDisposable
         Gpgs.Cloud!.Commit(GPGS_Manager.SaveName, CloudSlot.Made(new DateTime(2026, 1, 1, 10, 0, 0), "not base64 at all!"));
         Gpgs.OpenSavedGame(GPGS_Manager.SaveName, SaveGameType.Load, false, LoadingType.Circle);
         Assert.Same(live, game.Game.m_GameData);
+    }
+
+    [Fact]
+    public void A_due_notification_shows_as_a_toast_and_a_daily_one_moves_on_a_day()
+    {
+        var toast = game.Headless.Scene.FindObjectOfType<NotificationToast>()!;
+        Notifier.Plugin.CancelAllScheduled();
+        Notifier.ScheduleNotification(TimeSpan.FromSeconds(1), Notifier.Title, "Hot time!");
+        var first = Notifier.Plugin.Scheduled[0].fireAt;
+        game.Seconds(2.5f);
+        Assert.Equal("Hot time!", toast.Showing?.message);
+        Assert.Equal(TimeManager.FormatGate(DateTime.ParseExact(first, TimeManager.GateFormat, null).AddDays(1)), Notifier.Plugin.Scheduled[0].fireAt);
+        game.Seconds(NotificationToast.ShowSeconds + 0.5f);
+        Assert.Null(toast.Showing);
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// Puts the shop into the game: the shop, ad-removal, super-sale, booster and item-package popups, the store
-/// facade, and the analytics and attribution events of the ad front and the first launch. Call before
+/// Puts the shop and the platform services into the game: the shop, ad-removal, super-sale, booster and
+/// item-package popups, the store facade, the notification toasts, and the analytics and attribution events of
+/// the ad front and the first launch. Call before
 /// <see cref="GameBoot.Install"/>.
 /// </summary>
 public static class ShopSetup
@@ -31,6 +32,8 @@ public static class ShopSetup
         if (scene.FindObjectOfType<InAppPurchaser>(includeInactive: true) == null)
             scene.CreateObject(nameof(InAppPurchaser)).AddComponent<InAppPurchaser>();
         _ = FirebaseManager.Instance;
+        if (scene.FindObjectOfType<NotificationToast>(includeInactive: true) == null)
+            scene.CreateObject(nameof(NotificationToast)).AddComponent<NotificationToast>();
         SaveRecordLinks.FirstLaunch ??= () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
 

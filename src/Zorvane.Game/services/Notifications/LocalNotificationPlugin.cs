@@ -56,6 +56,23 @@ public sealed class LocalNotificationPlugin
         Save();
     }
 
+    /// <summary>A notification fired: it is shown, and a repeating one moves on past <paramref name="now"/>, else it ends.</summary>
+    public void Fired(NotificationParams n, DateTime now)
+    {
+        Shown.Add(n);
+        if (n.repeatDays > 0 && DateTime.TryParseExact(n.fireAt, TimeManager.GateFormat, System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.None, out var at))
+        {
+            while (at <= now) at = at.AddDays(n.repeatDays);
+            n.fireAt = TimeManager.FormatGate(at);
+        }
+        else
+        {
+            state.scheduled.Remove(n);
+        }
+        Save();
+    }
+
     private void Load()
     {
         if (folder == null) return;
