@@ -34,6 +34,11 @@ public static class ShopSetup
         _ = FirebaseManager.Instance;
         if (scene.FindObjectOfType<NotificationToast>(includeInactive: true) == null)
             scene.CreateObject(nameof(NotificationToast)).AddComponent<NotificationToast>();
+        UI_ThreeMatch.ItemBuyKindSetter = (popup, slot) =>
+        {
+            if (popup.GetComponent<ItemBuyPop>() is { } buy) buy.itemkind = slot;
+        };
+        ShopLinks.CashItemUpdate = slot => UI_ThreeMatch.Instance?.CashItemUpdate(slot);
         SaveRecordLinks.FirstLaunch ??= () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
 
