@@ -51,7 +51,7 @@ public class ShopWindowTests
         }
         Assert.True(run.GoldBefore >= 0, "the shop was not reached: " + run.LastSeen);
         Assert.Equal(run.GoldBefore + run.Paid, run.GoldAfter);
-        foreach (var shot in new[] { "shop", "shop-store-sheet", "shop-bought", "shop-booster", "shop-adfree" })
+        foreach (var shot in new[] { "shop", "shop-store-sheet", "shop-bought", "shop-packages", "shop-booster", "shop-adfree", "shop-item-packages" })
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot + ": " + run.LastSeen);
     }
 
@@ -160,6 +160,12 @@ public class ShopWindowTests
                     if (shop!.addmoney > 0) return;
                     run.GoldAfter = game.m_GameData.MyGold;
                     Shot(host, run, "shop-bought");
+                    shop.m_scrollView!.ScrollTo(1f, instant: true);
+                    phase = 31;
+                    wait = frame + 10;
+                    break;
+                case 31:
+                    Shot(host, run, "shop-packages");
                     popups.Popup_Pop();
                     var buy = popups.GetPopup<ItemBuyPop>(ShopPopupIds.ItemBuy)!;
                     buy.itemkind = 1;
@@ -178,6 +184,14 @@ public class ShopWindowTests
                     break;
                 case 5:
                     Shot(host, run, "shop-adfree");
+                    popups.Popup_Pop();
+                    popups.popup_index = RoadPopupIds.ItemPackage;
+                    popups.Popup_Push(RoadPopupIds.ItemPackage);
+                    phase = 6;
+                    wait = frame + 40;
+                    break;
+                case 6:
+                    Shot(host, run, "shop-item-packages");
                     host.Exit();
                     break;
             }
