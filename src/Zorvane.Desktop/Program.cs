@@ -44,8 +44,12 @@ public static class Program
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
         ShopSetup.Register();
-        if (boot.EditorStage != null) return RunWindow(options, (scene, _) => EditorBoot.Install(scene, boot));
-        return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
+        return RunWindow(options, (scene, host) =>
+        {
+            DevTools.Install(host.SaveScreenshot);
+            if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
+            else GameBoot.Install(scene, boot);
+        });
     }
 
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>
