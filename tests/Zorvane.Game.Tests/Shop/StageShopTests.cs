@@ -20,6 +20,9 @@ public sealed class StageShopTests : IDisposable
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
         start.Click_MissionPop();
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput, 300));
+        // The stage's teaching pages are not under test.
+        if (GameLinks.TutorialActive?.Invoke() ?? false) GameLinks.SkipTutorial?.Invoke();
+        Assert.True(game.RunUntil(() => !(GameLinks.TutorialActive?.Invoke() ?? false) && MatchManager.Instance!.IsWaitingForInput, 300));
         var hud = UI_ThreeMatch.Instance!;
         hud.TutorialCashItemInit(1);
         game.Data.MyItemCnt[1] = 0;
