@@ -73,6 +73,7 @@ public class RoadWindowTests
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();
         ShopSetup.Register();
+        TruckSetup.Register();
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;
@@ -244,6 +245,7 @@ public class RoadWindowTests
         host.Scene.ThrowExceptions = true;
         RoadSetup.Register();
         ShopSetup.Register();
+        TruckSetup.Register();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(10);

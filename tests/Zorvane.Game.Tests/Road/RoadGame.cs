@@ -26,6 +26,7 @@ public sealed class RoadGame : IDisposable
             {
                 RoadSetup.Register();
                 ShopSetup.Register();
+                TruckSetup.Register();
             });
             first.Load();
             first.Host.Step(2);
@@ -34,6 +35,7 @@ public sealed class RoadGame : IDisposable
         {
             RoadSetup.Register();
             ShopSetup.Register();
+            TruckSetup.Register();
             beforeBoot?.Invoke();
         });
         Host.Load();
