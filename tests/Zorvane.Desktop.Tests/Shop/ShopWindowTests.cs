@@ -150,14 +150,24 @@ public class ShopWindowTests
                 {
                     var sheet = iap!.Store;
                     if (sheet.Asking == null) return;
-                    Shot(host, run, "shop-store-sheet");
+                    if (!run.Shots.ContainsKey("shop-store-sheet")) Shot(host, run, "shop-store-sheet");
                     Tap(host.Scene.Find("Store Overlay")!.Transform.Find("Sheet/Buy")!.GameObject);
+                    // A tap lost while another window on the display has the focus is tapped again.
+                    wait = frame + 30;
+                    phase = 21;
+                    break;
+                }
+                case 21:
+                    if (iap!.Store.Asking != null)
+                    {
+                        phase = 2;
+                        return;
+                    }
                     phase = 3;
                     wait = frame + 90;
                     break;
-                }
                 case 3:
-                    if (shop!.addmoney > 0) return;
+                    if (shop!.addmoney > 0 || iap!.isProcessing) return;
                     run.GoldAfter = game.m_GameData.MyGold;
                     Shot(host, run, "shop-bought");
                     shop.m_scrollView!.ScrollTo(1f, instant: true);
