@@ -44,6 +44,7 @@ public static class Program
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
         return RunWindow(options, (scene, host) =>
         {

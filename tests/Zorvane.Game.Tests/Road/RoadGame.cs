@@ -25,6 +25,7 @@ public sealed class RoadGame : IDisposable
             using var first = new GameHost(dataDir: dataDir, beforeBoot: () =>
             {
                 RoadSetup.Register();
+                ShopSetup.Register();
                 TruckSetup.Register();
             });
             first.Load();
@@ -33,6 +34,7 @@ public sealed class RoadGame : IDisposable
         Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
         {
             RoadSetup.Register();
+            ShopSetup.Register();
             TruckSetup.Register();
             beforeBoot?.Invoke();
         });
