@@ -43,7 +43,12 @@ public static class Program
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
         RoadSetup.Register();
-        return RunWindow(options, (scene, _) => GameBoot.Install(scene, boot));
+        MenuSetup.Register();
+        return RunWindow(options, (scene, host) =>
+        {
+            MenuLinks.QuitApp = host.Exit;
+            GameBoot.Install(scene, boot);
+        });
     }
 
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>

@@ -72,6 +72,7 @@ public class RoadWindowTests
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();
+        MenuSetup.Register();
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;
@@ -231,6 +232,7 @@ public class RoadWindowTests
         using var host = new HeadlessHost(seed: 3, dataDir: data);
         host.Scene.ThrowExceptions = true;
         RoadSetup.Register();
+        MenuSetup.Register();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(10);
