@@ -9,4 +9,5 @@ public enum CreateSource
     Match,
     Bonus,
     Continue,
+    Belt,
 }

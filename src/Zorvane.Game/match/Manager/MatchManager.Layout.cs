@@ -34,6 +34,7 @@ public partial class MatchManager
                 }
             }
         }
+        ConveyerBeltAddSetting();
         m_Border?.SetBorderMesh(outlinePoints);
 
         m_ListDropStart.Clear();

@@ -346,6 +346,7 @@ public partial class MatchManager : Component
         bool changed = false;
         foreach (var b in m_ListBoard)
         {
+            if (RingColorCheck(b)) changed = true;
             if (b.m_Item == null || m_CSD.colors[b.Index] != ColorType.Rnd) continue;
             if (b.FindMatchesAround(2).Count == 0) continue;
             var before = b.m_Item.m_Color;

@@ -52,6 +52,32 @@ public abstract class BaseStep
         }
     }
 
-    /// <summary>Rings take a plain piece of their colour from a feeding cell; none are laid until rings exist.</summary>
-    public void CheckRing() { }
+    /// <summary>
+    /// Each ring, the last laid first, pulls in a resting plain piece of its colour from the first cell that
+    /// feeds it; the ring leaves the ring list as soon as its catch starts.
+    /// </summary>
+    public void CheckRing()
+    {
+        var rings = Board.m_ListRingPanel;
+        for (int i = rings.Count - 1; i >= 0; i--)
+        {
+            if (rings[i] is not RingPanel ring) continue;
+            var cell = ring.m_Board;
+            var dirs = cell.PossibleDrop_Dirs;
+            for (int d = 0; d < dirs.Count; d++)
+            {
+                var feed = cell.Item(dirs[d]);
+                var piece = feed?.m_Item;
+                if (piece == null || feed!.m_ItemBrusting || feed.m_DropAnim) continue;
+                if (piece.m_ItemType != ItemType.Normal || piece.m_Color != ring.m_Color) continue;
+                cell.SeleteDropIndex = d;
+                ring.Brust(feed, (_, _) =>
+                {
+                    rings.Remove(ring);
+                    cell.m_IsRingBoard = false;
+                });
+                break;
+            }
+        }
+    }
 }

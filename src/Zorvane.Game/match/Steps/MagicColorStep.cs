@@ -1,7 +1,67 @@
+using System.Numerics;
+using Zorvane.Engine;
+
 namespace Zorvane.Game;
 
-/// <summary>Magic-colour cells recolouring their pieces. The obstacle itself comes later; until then the step passes the turn on.</summary>
+/// <summary>Every piece on a magic-colour cell shrinks away spinning, takes another colour and grows back.</summary>
 public class MagicColorStep : BaseStep
 {
-    public override void Step_Play() => MatchMgr.SetStep(StepType.BearJump);
+    public int AnimCnt;
+
+    private const float HalfTime = 0.3f;
+
+    public override void Step_Init() => AnimCnt = 0;
+
+    public override void Step_Play()
+    {
+        if (Board.m_ListMagicColorBoard.Count == 0)
+        {
+            MatchMgr.SetStep(StepType.BearJump);
+            return;
+        }
+        AnimCnt = 0;
+        foreach (var b in Board.m_ListMagicColorBoard)
+        {
+            var item = b.m_Item;
+            if (item == null || item.m_Color == ColorType.None) continue;
+            AnimCnt++;
+            Recolour(b, item);
+        }
+    }
+
+    private void Recolour(Board b, Item item)
+    {
+        int epoch = MatchMgr.m_Epoch;
+        int reuse = item.m_ReuseCount;
+        EffectManager.Instance?.MagicColorEffect(b.GetBoardPos());
+        var t = item.Transform;
+        t.KillTweens();
+        t.ScaleTo(0f, HalfTime);
+        t.RotateTo(new Vector3(0, 0, -360), HalfTime, RotateMode.FullTurn).OnComplete(() =>
+        {
+            if (epoch != MatchMgr.m_Epoch) return;
+            if (!AbilityManager.SamePiece(item, reuse))
+            {
+                AnimCnt--;
+                return;
+            }
+            MatchSound.Play("mcolor");
+            item.SetColorRandomOther();
+            t.LocalEulerAngles = Vector3.Zero;
+            t.ScaleTo(1f, HalfTime);
+            t.RotateTo(new Vector3(0, 0, 360), HalfTime, RotateMode.FullTurn).OnComplete(() =>
+            {
+                if (epoch != MatchMgr.m_Epoch) return;
+                t.LocalScale = Vector3.One;
+                t.LocalEulerAngles = Vector3.Zero;
+                b.m_MatchingCheck = true;
+                AnimCnt--;
+            });
+        });
+    }
+
+    public override void Step_Process()
+    {
+        if (AnimCnt <= 0) MatchMgr.SetStep(StepType.BearJump);
+    }
 }

@@ -4,7 +4,7 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>Builds and registers the templates of every piece and layer kind the catalogue has a class for.</summary>
-public static class PieceTemplates
+public static partial class PieceTemplates
 {
     /// <summary>Stencil bit of the gap masks; pieces are hidden where a gap mask was drawn.</summary>
     public const byte GapMaskBit = 2;
@@ -106,6 +106,9 @@ public static class PieceTemplates
                 handle.Transform.LocalPosition = new Vector3(0, 0.18f, -0.01f);
                 creator.sr_handle = handle.AddComponent<SpriteRenderer>();
                 creator.sr_handle.Sprite = sprite("panel_creator_handle");
+                break;
+            default:
+                LayerLook(scene, panel, look, sprite);
                 break;
         }
         return go;
