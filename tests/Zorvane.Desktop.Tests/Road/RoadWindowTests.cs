@@ -195,6 +195,13 @@ public class RoadWindowTests
                 {
                     // Back on the map: the marker moves on to stage 2.
                     if (game.GetGameState() != GAMESTATE.WorldMap || frame < wait || !game.m_isTouch) return;
+                    // An offer on the way in (the daily reward) is closed with the back key first.
+                    if (popups.TopId >= 0)
+                    {
+                        popups.BackKey();
+                        wait = frame + 60;
+                        return;
+                    }
                     var list = StageItemManager.Instance!;
                     var next = list.FindStageToStageIndex(2);
                     if (next == null) return;

@@ -124,4 +124,26 @@ public sealed class SideMenuTests : IDisposable
         var z = go.Transform.LocalEulerAngles.Z % 360f;
         return z > 180 ? z - 360 : z < -180 ? z + 360 : z;
     }
+
+    [Fact]
+    public void A_first_clear_of_a_gold_box_stage_opens_the_box_and_pays_its_gold_as_the_gold_gift()
+    {
+        game.Data.CurrentStage = 9;
+        for (int s = 1; s <= 9; s++) game.Data.BestStars[s] = 1;
+        game.List.Init();
+        game.Step(3);
+        var list = game.List;
+        var record = list.m_StageDatas[9];
+        Assert.True(record.isGoldBox && !record.isGoldBoxOpen && record.Gold > 0);
+        StageItem.isNextPlayButtonClick = false;
+        list.nowplaystage = 9;
+        game.Data.BestStars[10] = 1;
+        game.Game.newstageclear = true;
+        int gold = game.Data.MyGold;
+        list.StageSartSetting(1);
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(Popup_Manager.SpecialGift) is { ActiveSelf: true }, 300));
+        Assert.Equal(gold + record.Gold, game.Data.MyGold);
+        Assert.True(record.isGoldBoxOpen);
+        Assert.Equal(10, list.TotalnowStage);
+    }
 }

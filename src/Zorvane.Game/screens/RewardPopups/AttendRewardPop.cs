@@ -12,7 +12,7 @@ public class AttendRewardPop : BackClickPop
 {
     public const int Depth = 72;
     public const int Days = 7;
-    public static readonly Vector2 Size = new(640, 720);
+    public static readonly Vector2 Size = new(640, 640);
 
     /// <summary>Which days (by index) pay gold; the others pay boosters.</summary>
     public static readonly IReadOnlyList<bool> GoldDays = [true, false, true, false, true, false, false];
@@ -76,7 +76,7 @@ public class AttendRewardPop : BackClickPop
         MenuPopupBuilder.Close(content, Size, pop.BackButtonClick);
         for (int i = 0; i < Days; i++)
         {
-            var at = i < 4 ? new Vector2(-210 + i * 140, 150) : new Vector2(-140 + (i - 4) * 140, -40);
+            var at = i < 4 ? new Vector2(-210 + i * 140, 130) : new Vector2(-140 + (i - 4) * 140, -50);
             var day = UIBuilder.Object(content, "Day" + i, at);
             var item = day.AddComponent<AttendRewardItem>();
             item.tile = UIBuilder.Sprite(day.Transform, "Tile", "ui_attend_day", new Vector2(120, 160), 2, UISpriteType.Sliced);
@@ -86,7 +86,7 @@ public class AttendRewardPop : BackClickPop
             item.dailyCheck = UIBuilder.Sprite(day.Transform, "dailyCheck", "Arrow_02", new Vector2(70, 70), 5, position: new Vector2(26, -10));
             pop.attendRewards.Add(item);
         }
-        var ad = RoadPopupBuilder.Button(content, "multiRewardAdBtn", "purple", new Vector2(260, 90), new Vector2(0, -250), () => { }, 28);
+        var ad = RoadPopupBuilder.Button(content, "multiRewardAdBtn", "purple", new Vector2(260, 90), new Vector2(0, -220), () => { }, 28);
         LocalizedLabel.Bind(ad.Caption, 529);
         pop.multiRewardAdBtn = ad.Button.GameObject;
         return go;

@@ -130,11 +130,11 @@ public class DailyRewardPop : BackClickPop
         pop.closer = go.AddComponent<Parent_Pop>();
         pop.title = MenuPopupBuilder.Title(content, Size, gold: true);
         UIBuilder.Sprite(content, "Inner", "ui_popup_inner", new Vector2(300, 260), 1, UISpriteType.Sliced, new Vector2(0, 60));
-        var reward = UIBuilder.Object(content, "Reward", new Vector2(0, 90)).Transform;
-        pop.DailyRewardSpr = UIBuilder.Sprite(reward, "DailyRewardSpr", "gold_02", new Vector2(128, 128), 3, position: new Vector2(0, 40));
+        var reward = UIBuilder.Object(content, "Reward", new Vector2(0, 40)).Transform;
+        pop.DailyRewardSpr = UIBuilder.Sprite(reward, "DailyRewardSpr", "gold_02", new Vector2(160, 160), 3, position: new Vector2(0, 70));
         pop.DailyRewardTruckSpr = UIBuilder.Sprite(reward, "DailyRewardTruckSpr", "0", new Vector2(150, 120), 3, position: new Vector2(0, 40));
         pop.DailyRewardTruckSpr.GameObject.SetActive(false);
-        pop.DailyRewardLabel = UIBuilder.Label(reward, "DailyRewardLabel", "", 38, 4);
+        pop.DailyRewardLabel = UIBuilder.Label(reward, "DailyRewardLabel", "", 44, 4);
         pop.DailyRewardLabel.Effect = LabelEffect.Outline;
         pop.DailyRewardLabel.EffectColor = RoadPopupBuilder.Ink;
         pop.button = RoadPopupBuilder.Button(content, "ClaimClick", "green", new Vector2(280, 100), new Vector2(0, -200), pop.ClaimClick).Caption;

@@ -7,7 +7,7 @@ namespace Zorvane.Game;
 public class FreeRewardPop : BackClickPop
 {
     public const int Depth = 74;
-    public const float RowHeight = 74f;
+    public const float RowHeight = 72f;
     public static readonly Vector2 Size = new(560, 1000);
 
     public UIScrollView? m_scrollview;
@@ -65,11 +65,11 @@ public class FreeRewardPop : BackClickPop
         pop.closer = go.AddComponent<Child_Pop>();
         pop.titletxt = MenuPopupBuilder.Title(content, Size);
         pop.rewardinfo = MenuPopupBuilder.Text(content, "rewardinfo", 24, new Vector2(0, 390), 460);
-        var grid = UIBuilder.Object(content, "m_Grid", new Vector2(0, 300)).AddComponent<UIGrid>();
+        var grid = UIBuilder.Object(content, "m_Grid", new Vector2(0, 310)).AddComponent<UIGrid>();
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellHeight = RowHeight;
         pop.m_Grid = grid;
-        RoadPopupBuilder.Button(content, "OKClick", "green", new Vector2(240, 90), new Vector2(0, -430), pop.OKClick).Caption.Text = "OK";
+        RoadPopupBuilder.Button(content, "OKClick", "green", new Vector2(240, 90), new Vector2(0, -440), pop.OKClick).Caption.Text = "OK";
         return go;
     }
 }

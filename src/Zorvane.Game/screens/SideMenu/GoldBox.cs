@@ -47,4 +47,28 @@ public class GoldBox : Component
         OpenGoldBox?.SetActive(true);
         if (GameManager.HasInstance) GameManager.Instance.m_isTouch = true;
     }
+
+    /// <summary>
+    /// The pick-up of a stage's gold box after its first clear (without Next, which pays the gold directly):
+    /// the box opens and its gold comes as the gold gift.
+    /// </summary>
+    public static bool PickUp(StageItem item)
+    {
+        var data = item.StageData;
+        var sprite = item.m_GoldBox;
+        if (data is not { isGoldBox: true, isGoldBoxOpen: false } || data.Gold <= 0 || sprite == null) return false;
+        if (!GameManager.HasInstance || !GameManager.Instance.newstageclear) return false;
+        data.isGoldBoxOpen = true;
+        sprite.GameObject.SetActive(true);
+        var box = sprite.GameObject.GetComponent<GoldBox>() ?? sprite.GameObject.AddComponent<GoldBox>();
+        box.Gold = data.Gold;
+        var listParent = StageItemManager.Instance?.Transform.Parent;
+        var opened = UIBuilder.Sprite(sprite.Transform.Parent!, "OpenGoldBox", "map_gold_box", sprite.Size * 1.6f, sprite.Depth + 1);
+        opened.Transform.LocalPosition = sprite.Transform.LocalPosition;
+        opened.GameObject.AddComponent<OpenGoldBox>().listParent = listParent;
+        opened.GameObject.SetActive(false);
+        box.OpenGoldBox = opened.GameObject;
+        box.Open();
+        return true;
+    }
 }

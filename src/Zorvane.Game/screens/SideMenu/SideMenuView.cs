@@ -31,8 +31,9 @@ public static class SideMenuView
             var (button, caption) = MenuPopupBuilder.IconButton(t, "Entry" + i, icon, Vector2.Zero, click, EntrySize);
             LocalizedLabel.Bind(caption, text);
             caption.FontSize = 20;
-            caption.Transform.LocalPosition = new Vector3(EntrySize / 2 + 8, 0, 0);
-            caption.Alignment = TextAlignment.Left;
+            caption.Transform.LocalPosition = new Vector3(EntrySize / 2 + 70, 0, 0);
+            UIBuilder.Sprite(button.Transform, "CaptionBG", "ui_toast", new Vector2(140, 40), 7, UISpriteType.Sliced,
+                new Vector2(EntrySize / 2 + 70, 0)).Alpha = 0.85f;
             caption.Color = Color.White;
             caption.Effect = LabelEffect.Outline;
             caption.EffectColor = RoadPopupBuilder.Ink;
