@@ -14,6 +14,10 @@ public sealed class HostOptions
     public string? ScreenshotFile;
     public int AfterFrames = 60;
     public string? Stage;
+
+    /// <summary>Open the stage editor on this stage number.</summary>
+    public int? EditorStage;
+
     public bool Help;
 
     /// <summary>
@@ -34,6 +38,7 @@ public sealed class HostOptions
           --windowed WxH          window size in pixels (default 540x960)
           --fullscreen            full screen
           --stage N|FILE          start straight into a stage
+          --editor N              open the stage editor on stage N (files go to the stage folder)
           --screenshot FILE       save a PNG of the frame given by --after-frames, then exit
           --after-frames N        frame to capture (default 60)
           --help                  this text
@@ -71,6 +76,14 @@ public sealed class HostOptions
                 case "--stage":
                     o.Stage = Value();
                     if (o.Stage == null) { error = "--stage needs a number or a file"; return null; }
+                    break;
+                case "--editor":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int edit) || edit < 1 || edit > 9999)
+                    {
+                        error = "--editor needs a stage number from 1 to 9999";
+                        return null;
+                    }
+                    o.EditorStage = edit;
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Value();

@@ -41,9 +41,10 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null };
+        var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
         MenuSetup.Register();
+        if (boot.EditorStage != null) return RunWindow(options, (scene, _) => EditorBoot.Install(scene, boot));
         return RunWindow(options, (scene, host) =>
         {
             MenuLinks.QuitApp = host.Exit;

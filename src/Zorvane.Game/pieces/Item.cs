@@ -52,10 +52,27 @@ public abstract class Item : Component, IPointerHandler
     public int m_ReuseCount;
 
     /// <summary>The kind whose template built this object; the live counts go by it.</summary>
-    public ItemType TemplateKind = ItemType.None;
+    public ItemType TemplateKind
+    {
+        get => templateKind;
+        set
+        {
+            // The template sets the kind after the object is already enabled: move its count over.
+            bool counted = countedSlot >= 0 && ReferenceEquals(countsScene, Scene);
+            if (counted) LiveCounts[countedSlot]--;
+            templateKind = value;
+            if (counted) LiveCounts[countedSlot = SlotOf(value)]++;
+        }
+    }
+
+    private ItemType templateKind = ItemType.None;
+    private int countedSlot = -1;
 
     private Routine? dropAnimCheck;
     private static readonly int[] LiveCounts = new int[256];
+
+    // The scene the counts belong to: a scene left behind without disabling its pieces must not leak into the next.
+    private static Scene? countsScene;
 
     public static event Action<Item>? OnClickItem;
     public static bool SwitchStart;
@@ -64,7 +81,8 @@ public abstract class Item : Component, IPointerHandler
     public static Item? Swap_B;
 
     /// <summary>Enabled pieces of a kind (the obstacle classes expose theirs as <c>m_Count</c>).</summary>
-    public static int LiveCount(ItemType type) => LiveCounts[SlotOf(type)];
+    public static int LiveCount(ItemType type) =>
+        Scene.Current is { } current && !ReferenceEquals(current, countsScene) ? 0 : LiveCounts[SlotOf(type)];
 
     private static int SlotOf(ItemType type) => ((int)type + 1) & 0xff;
 
@@ -154,16 +172,35 @@ public abstract class Item : Component, IPointerHandler
     {
         var mm = MatchManager.Instance;
         if (mm == null || !mm.IsTouchOpen) return;
-        if (mm.m_TouchState == TouchState.Switching) SwitchStart = false;
+        switch (mm.m_TouchState)
+        {
+            case TouchState.JellyMonDrop:
+                JellyMon.JellyMonDrop(m_Board);
+                break;
+            case TouchState.Switching:
+                SwitchStart = false;
+                break;
+        }
     }
 
     protected override void OnDisable()
     {
         StopDropAnimCheck();
-        LiveCounts[SlotOf(TemplateKind)]--;
+        if (countedSlot >= 0 && ReferenceEquals(countsScene, Scene)) LiveCounts[countedSlot]--;
+        countedSlot = -1;
     }
 
-    protected override void OnEnable() => LiveCounts[SlotOf(TemplateKind)]++;
+    protected override void OnEnable()
+    {
+        if (countedSlot >= 0) return;
+        if (!ReferenceEquals(countsScene, Scene))
+        {
+            Array.Clear(LiveCounts);
+            countsScene = Scene;
+        }
+        countedSlot = SlotOf(TemplateKind);
+        LiveCounts[countedSlot]++;
+    }
 
     // ---- non-virtual helpers ----------------------------------------------------------------
 

@@ -9,7 +9,7 @@ namespace Zorvane.Game;
 /// three-star gauge, the goal slots and the pieces flying into them, floating scores, combo, shuffle and
 /// bonus-time banners, the pause button and the touch blocker. The match engine drives it.
 /// </summary>
-public class UI_ThreeMatch : UI_Base
+public partial class UI_ThreeMatch : UI_Base
 {
     public const int ScoreTextPool = 50;
     public const int ScoreTextWarm = 90;
@@ -168,6 +168,11 @@ public class UI_ThreeMatch : UI_Base
                 bool clearedIdle = mm.m_MatchState == MatchState.GameClear && (!Popup_Manager.HasInstance || Popup_Manager.INSTANCE.popup_stack.Count == 0);
                 if ((waiting || clearedIdle) && Popup_Manager.HasInstance) Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Pause);
                 break;
+            case "CashItem1":
+            case "CashItem2":
+            case "CashItem3":
+                CashItemButton(clicked, (CashItem)(clicked.Name[^1] - '1'));
+                break;
             case "Button_Start":
                 if (mm == null || mm.m_StepType != StepType.Wait) return;
                 mm.StartGame();
@@ -185,6 +190,7 @@ public class UI_ThreeMatch : UI_Base
 
     public void UI_Init()
     {
+        BoostersInit();
         m_Score = 0;
         m_ComboShown = 0;
         Array.Clear(CashUseCnt);
@@ -545,9 +551,6 @@ public class UI_ThreeMatch : UI_Base
         UI_Block?.SetActive(on);
         UI_JellyMonText?.SetActive(on);
     }
-
-    /// <summary>A booster aimed at a cell; the booster slots answer it.</summary>
-    public void CashItemUse(Board board) { }
 
     /// <summary>A point on the board in the HUD's world: through the board camera to the screen and back through the HUD camera.</summary>
     public Vector3 WorldToHud(Vector3 world)

@@ -20,6 +20,12 @@ public sealed class BootOptions
 
     public int StageNumber = 1;
 
+    /// <summary>Open the stage editor on this stage number instead of the game ("--editor N").</summary>
+    public int? EditorStage;
+
+    /// <summary>The editor's data set (0 = folder "A").</summary>
+    public int EditorSet;
+
     /// <summary>Reads "--lang CODE" (or "--lang=CODE") from command-line arguments.</summary>
     public static BootOptions FromArgs(IReadOnlyList<string> args)
     {

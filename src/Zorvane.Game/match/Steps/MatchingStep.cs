@@ -184,7 +184,20 @@ public class MatchingStep : BaseStep
     /// <summary>The merge animation of the pieces that form a special; their own burst effect, score and sound are dropped.</summary>
     public void specialEffect(Board? c)
     {
-        // Jelly monsters feed on matched groups once they exist; a group without one merges only for a special.
+        m_JellyMon = null;
+        foreach (var b in group)
+        {
+            if (b.m_Item is not JellyMon mon) continue;
+            m_JellyMon = mon;
+            break;
+        }
+        m_IsJellyMon = m_JellyMon is JellyMon { m_IsFull: false };
+        if (m_IsJellyMon)
+        {
+            EatEffect((JellyMon)m_JellyMon!);
+            return;
+        }
+        // A group without a hungry jelly monster merges only for a special.
         if (c?.m_Item == null) return;
         var effects = EffectManager.Instance;
         var target = c.m_Item.Transform.Position + new Vector3(0, 0, -1);
@@ -218,5 +231,33 @@ public class MatchingStep : BaseStep
         {
             if (e == MatchMgr.m_Epoch) effects?.ItemChangeEffect(at);
         });
+    }
+    /// <summary>A hungry jelly monster eats the pieces of the group that can move: no effect, score or sound of their own.</summary>
+    private void EatEffect(JellyMon mon)
+    {
+        mon.Animation_play();
+        var target = mon.Transform.Position;
+        int epoch = MatchMgr.m_Epoch;
+        foreach (var b in group)
+        {
+            var piece = b.m_Item;
+            if (piece == null || piece is JellyMon || !b.IsNowItemDrop) continue;
+            mon.EatCount();
+            piece.m_BrustEffect = false;
+            piece.m_BrustScore = false;
+            piece.m_BrustSound = false;
+            piece.ItemDestoryTime = 0.5f;
+            var copy = b.CreateItem(piece.m_ItemType, piece.m_Color);
+            if (copy == null) continue;
+            var t = copy.Transform;
+            t.Position = piece.Transform.Position + new Vector3(0, 0, -1);
+            var seq = Sequence.Create()
+                .Append(t.ScaleTo(1.5f, 0.1f).SetEase(Ease.Linear))
+                .Insert(0.15f, t.MoveTo(target, 0.22f).SetEase(Ease.Linear))
+                .Insert(0.15f, t.ScaleTo(0.5f, 0.17f).SetEase(Ease.Linear))
+                .AppendInterval(0.05f);
+            seq.OnComplete(() => copy.Destroy());
+            if (epoch != MatchMgr.m_Epoch) copy.Destroy();
+        }
     }
 }

@@ -47,6 +47,9 @@ public static partial class PieceTemplates
             case RainbowItem rainbow:
                 RainbowLook(scene, rainbow, sprite);
                 break;
+            default:
+                ObstacleLook(scene, item, look, sprite);
+                break;
         }
         go.AddComponent<BoxCollider2D>().Size = new Vector2(MatchDefine.BoardWidth, MatchDefine.BoardHeight);
         return go;

@@ -68,9 +68,7 @@ public static class HudLayout
 
         BuildScoreBar(hud, t);
 
-        // The booster slots sit along the bottom edge; their buttons are added by the booster bar.
-        var boosters = UIBuilder.Object(t, "CashItems", new Vector2(0, -560));
-        for (int i = 0; i < 3; i++) UIBuilder.Object(boosters.Transform, "CashItemSlot" + (i + 1), new Vector2(-210 + 210 * i, 0));
+        BoosterBar.Build(hud, t);
 
         hud.m_StartButton = DevButton(hud, t, "Button_Start", new Vector2(-300, -420));
         hud.m_EndButton = DevButton(hud, t, "Button_End", new Vector2(-200, -420));

@@ -1,0 +1,65 @@
+using Zorvane.Game.Tests.MatchEngine;
+
+namespace Zorvane.Game.Tests.Pieces;
+
+public class GoalPieceTests
+{
+    public static TheoryData<ItemType, MissionType, MissionKind> Reports => new()
+    {
+        { ItemType.Donut, MissionType.OrderN, MissionKind.Donut },
+        { ItemType.Spiral, MissionType.OrderN, MissionKind.Spiral },
+        { ItemType.JellyBear, MissionType.Bear, MissionKind.Bear },
+        { ItemType.TimeBomb, MissionType.OrderS, MissionKind.TimeBomb },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reports))]
+    public void A_burst_goal_piece_counts_once_for_its_goal_and_leaves_the_cell_to_the_refill(ItemType type, MissionType goal, MissionKind kind)
+    {
+        // Two goal pieces keep the stage from clearing at the first.
+        var s = ObstacleBoards.With((4, 4, type), (6, 6, type)).Goal(goal, kind, 2);
+        using var bench = new PieceBench(s);
+        bench.Burst(4, 4);
+        bench.AssertSettles();
+        Assert.Equal(1, bench.H.Mission.GetMissionLeftCnt(goal, kind));
+        Assert.NotEqual(type, bench.Cell(4, 4).m_Item!.m_ItemType);
+        Assert.Equal(type, bench.Cell(6, 6).m_Item!.m_ItemType);
+    }
+
+    [Theory]
+    [InlineData(ItemType.Donut, true)]
+    [InlineData(ItemType.Spiral, true)]
+    [InlineData(ItemType.Key, true)]
+    [InlineData(ItemType.JellyBear, false)]
+    [InlineData(ItemType.Chameleon, false)]
+    public void Only_the_colourless_obstacles_break_from_a_burst_beside_them(ItemType type, bool breaks)
+    {
+        using var bench = new PieceBench(ObstacleBoards.With((4, 4, type)));
+        bench.Burst(3, 4);
+        bench.AssertSettles();
+        Assert.Equal(breaks, bench.Bursts().Any(e => e.Cell == (4, 4)));
+    }
+
+    [Fact]
+    public void One_key_opens_one_layer_of_every_bottle_cage()
+    {
+        var s = ObstacleBoards.With((4, 4, ItemType.Key));
+        foreach (var x in new[] { 1, 5, 8 }) s.panels[x + 9 * 7].listinfo.Add(new PanelData { paneltype = PanelType.Bottle_Cage, defence = 2 });
+        using var bench = new PieceBench(s);
+        bench.Burst(4, 4);
+        bench.AssertSettles();
+        foreach (var x in new[] { 1, 5, 8 }) Assert.Equal(1, bench.Cell(x, 7).GetPanel(PanelType.Bottle_Cage)!.Defence);
+    }
+
+    [Fact]
+    public void A_mystery_piece_turns_into_a_drawn_piece_in_its_own_cell()
+    {
+        using var bench = new PieceBench(ObstacleBoards.With((4, 8, ItemType.Mystery)));
+        var before = bench.Cell(4, 8).m_Item!;
+        bench.Burst(4, 8);
+        bench.Run(5);
+        Assert.True(before.m_SpriteRender!.GameObject.ActiveSelf, "the cell shows the wrapped piece a moment");
+        bench.AssertSettles();
+        Assert.NotEqual(ItemType.Mystery, bench.Cell(4, 8).m_Item?.m_ItemType);
+    }
+}
