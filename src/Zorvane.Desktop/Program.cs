@@ -44,11 +44,12 @@ public static class Program
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
         MenuSetup.Register();
-        if (boot.EditorStage != null) return RunWindow(options, (scene, _) => EditorBoot.Install(scene, boot));
         return RunWindow(options, (scene, host) =>
         {
+            DevTools.Install(host.SaveScreenshot);
             MenuLinks.QuitApp = host.Exit;
-            GameBoot.Install(scene, boot);
+            if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
+            else GameBoot.Install(scene, boot);
         });
     }
 

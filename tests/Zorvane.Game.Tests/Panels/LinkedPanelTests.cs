@@ -139,4 +139,27 @@ public class LinkedPanelTests
         Assert.Equal(1, h.Mission.GetMissionLeftCnt(MissionType.OrderN, MissionKind.Bottle));
         Assert.Equal(0, h.Cell(2, 2).m_PanelBrusting_Ctn);
     }
+    [Fact]
+    public void Jelly_king_counts_every_hit_and_leaves_all_four_cells_when_defeated()
+    {
+        using var h = new StageHarness();
+        var s = LayerBoards.Quiet().Goal(MissionType.JellyKing, MissionKind.JellyKing);
+        s.isJellyKingMission = true;
+        int top = 3 + 9 * 3;
+        s.Lay(3, 3, PanelType.JellyKing, 2, top).Lay(4, 3, PanelType.JellyKing, 0, top).Lay(3, 4, PanelType.JellyKing, 0, top).Lay(4, 4, PanelType.JellyKing, 0, top);
+        Assert.True(h.Start(s));
+        var king = h.Cell(3, 3).GetPanel<JellyKingPanel>()!;
+        Assert.Same(king, h.Cell(4, 4).GetPanel<JellyKingPanel>());
+        Assert.Equal(4, king.jellyKingBoardSet.Count);
+        Assert.Equal(2, h.Mission.GetMissionLeftCnt(MissionType.JellyKing, MissionKind.JellyKing));
+
+        // Two cells hit in one frame: both hits count, and the king leaves only after the last report.
+        h.Cell(4, 3).Brust(true, 0, true, false);
+        h.Cell(3, 4).Brust(true, 0, true, false);
+        h.SettleAll();
+
+        Assert.Equal(0, h.Mission.GetMissionLeftCnt(MissionType.JellyKing, MissionKind.JellyKing));
+        foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) }) Assert.Null(h.Cell(x, y).GetPanel<JellyKingPanel>());
+        Assert.False(king.GameObject.ActiveSelf);
+    }
 }

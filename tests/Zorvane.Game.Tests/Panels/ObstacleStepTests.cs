@@ -165,4 +165,15 @@ public class ObstacleStepTests
     }
 
     private static float Norm(float a) => ((a % 360f) + 360f) % 360f;
+    [Fact]
+    public void Belt_start_follows_the_last_end_of_its_pair_number()
+    {
+        using var h = new StageHarness();
+        var s = LayerBoards.Quiet();
+        (int Cell, string Record)[] belts = [(36, Belt("Start", "Left", "Right", 5)), (44, Belt("End", "Left", "Right", 5)), (53, Belt("End", "Left", "Right", 5)), (62, Belt("End", "Left", "Right", 6))];
+        foreach (var (cell, record) in belts) s.panels[cell].listinfo.Add(new PanelData { paneltype = PanelType.ConveyerBelt, addData = record });
+        Assert.True(h.Start(s));
+
+        Assert.Same(h.Match.m_ListBoard[53], ((ConveyerBeltPanel)h.Match.m_ListBoard[36].GetConveyerBeltPanel()!).EndBoard);
+    }
 }

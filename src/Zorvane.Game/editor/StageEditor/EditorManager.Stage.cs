@@ -8,6 +8,14 @@ public sealed partial class EditorManager
     /// <summary>The highest stage number the editor opens; numbers name files, so they stay plain.</summary>
     public const int MaxStage = 9999;
 
+    /// <summary>A typed stage number: plain digits within 1..<see cref="MaxStage"/>, else null.</summary>
+    public static int? ParseStageNumber(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > 4 || !text.All(char.IsAsciiDigit)) return null;
+        int n = int.Parse(text, CultureInfo.InvariantCulture);
+        return n is >= 1 and <= MaxStage ? n : null;
+    }
+
     /// <summary>The file the editor writes stage <paramref name="stage"/> of set <paramref name="set"/> to.</summary>
     public static string StageFilePath(int stage, int set) =>
         Path.Combine(DataManager.Path_Stage, ((char)('A' + set)).ToString(), stage.ToString(CultureInfo.InvariantCulture) + DataManager.StageFileExtension);

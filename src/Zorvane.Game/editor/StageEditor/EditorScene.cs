@@ -88,9 +88,19 @@ public static class EditorScene
 
     private static void BuildHeader(Transform t, EditorManager editor)
     {
-        var number = UIBuilder.Label(t, "Stage Number", "", 26, 6, position: new Vector2(-250, 570));
+        // The stage field takes digits only: what is typed names a file number, never a path.
+        var box = UIBuilder.Box(t, "Stage Number", new Vector2(72, 44), new Color(1, 1, 1, 0.12f), 6, new Vector2(-250, 570));
+        var number = UIBuilder.Label(box.Transform, "Label", "", 26, 7);
         number.Color = Text;
-        void Show() => number.Text = editor.m_Stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var field = box.GameObject.AddComponent<UIInput>();
+        field.MaxLength = 4;
+        field.Validator = char.IsAsciiDigit;
+        void Show() => field.Value = editor.m_Stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        field.Submitted += text =>
+        {
+            if (EditorManager.ParseStageNumber(text) is { } n) editor.OpenStage(n);
+            Show();
+        };
         Show();
         Button(t, "Prev", "<", new Vector2(-320, 570), 56, () => { editor.OpenStage(editor.m_Stage - 1); Show(); });
         Button(t, "Next", ">", new Vector2(-180, 570), 56, () => { editor.OpenStage(editor.m_Stage + 1); Show(); });

@@ -36,8 +36,8 @@ public class MagicColorStep : BaseStep
         EffectManager.Instance?.MagicColorEffect(b.GetBoardPos());
         var t = item.Transform;
         t.KillTweens();
-        t.ScaleTo(0f, HalfTime);
-        t.RotateTo(new Vector3(0, 0, -360), HalfTime, RotateMode.FullTurn).OnComplete(() =>
+        t.ScaleTo(0f, HalfTime).SetEase(Ease.Linear);
+        t.RotateTo(new Vector3(0, 0, -360), HalfTime, RotateMode.FullTurn).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (epoch != MatchMgr.m_Epoch) return;
             if (!AbilityManager.SamePiece(item, reuse))
@@ -48,8 +48,8 @@ public class MagicColorStep : BaseStep
             MatchSound.Play("mcolor");
             item.SetColorRandomOther();
             t.LocalEulerAngles = Vector3.Zero;
-            t.ScaleTo(1f, HalfTime);
-            t.RotateTo(new Vector3(0, 0, 360), HalfTime, RotateMode.FullTurn).OnComplete(() =>
+            t.ScaleTo(1f, HalfTime).SetEase(Ease.Linear);
+            t.RotateTo(new Vector3(0, 0, 360), HalfTime, RotateMode.FullTurn).SetEase(Ease.Linear).OnComplete(() =>
             {
                 if (epoch != MatchMgr.m_Epoch) return;
                 t.LocalScale = Vector3.One;

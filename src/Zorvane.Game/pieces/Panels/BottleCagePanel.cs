@@ -50,7 +50,7 @@ public class BottleCagePanel : Panel
             Sequence.Create()
                 .Insert(0f, t.ScaleTo(1.5f, 0.35f).SetEase(Ease.OutCubic))
                 .Insert(0.35f, t.ScaleTo(0.9f, 0.35f).SetEase(Ease.InCubic))
-                .Insert(0f, t.MoveTo(target, 0.7f))
+                .Insert(0f, t.MoveTo(target, 0.7f).SetEase(Ease.Linear))
                 .OnComplete(() =>
                 {
                     isAnim = false;

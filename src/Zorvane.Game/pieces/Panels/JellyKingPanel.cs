@@ -5,7 +5,7 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// A 2 x 2 jelly king: one panel shared by its four cells. Hits on any of them wear it down; defeated, it
-/// counts for its goal once and leaves all four cells. It does not move yet.
+/// leaves all four cells. It does not move yet.
 /// </summary>
 public class JellyKingPanel : Panel
 {
@@ -27,6 +27,9 @@ public class JellyKingPanel : Panel
     public readonly List<Sprite?> dieSpriteAnim = [];
     public FrameAnimation? spriteAnim;
 
+    // Counted hits whose goal report the cells have not made yet.
+    private int pendingReports;
+
     protected override void Awake()
     {
         base.Awake();
@@ -36,6 +39,7 @@ public class JellyKingPanel : Panel
     public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
     {
         base.Init(board, type, def, val, addInfo);
+        pendingReports = 0;
         topLeftPanel = val == board.Index ? this : board.MatchMgr.GetBoardByIndex(val)?.GetPanel(PanelType.JellyKing) as JellyKingPanel;
         if (m_SpriteRender != null) m_SpriteRender.Transform.LocalPosition = new Vector3(0.36f, -0.36f, 0);
         SetSprite(Defence);
@@ -52,6 +56,7 @@ public class JellyKingPanel : Panel
 
     public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
     {
+        pendingReports++;
         Defence -= 1;
         SetSprite(Defence);
         EffectManager.Instance?.SmokeEffect(m_Board.GetBoardPos() + new Vector3(0.36f, -0.36f, 0));
@@ -59,11 +64,16 @@ public class JellyKingPanel : Panel
         Complete(true, topLeftPanel ?? this);
     }
 
-    /// <summary>Defeated: one goal count, and the king leaves the stacks of all four cells.</summary>
+    /// <summary>
+    /// One goal count per counted hit. Defeated, the king leaves the stacks of all four cells once the last
+    /// hit's report is in, so no cell hands the shared object back while another still waits on it.
+    /// </summary>
     public override void MissionApply()
     {
-        if (Defence > 0) return;
+        if (pendingReports <= 0) return;
+        pendingReports--;
         MissionManager.Instance?.MissionApply(GameObject, MissionType.JellyKing, MissionKind.JellyKing);
+        if (Defence > 0 || pendingReports > 0) return;
         foreach (var b in jellyKingBoardSet)
         {
             b.m_ListPanel.Remove(this);

@@ -50,7 +50,7 @@ public class JewelTreePanel : Panel
             var jewel = m_ListJewel[JewelCnt];
             jewel.GameObject.SetActive(true);
             jewel.Transform.LocalScale = Vector3.Zero;
-            jewel.Transform.ScaleTo(JewelScale, 0.6f);
+            jewel.Transform.ScaleTo(JewelScale, 0.6f).SetEase(Ease.Linear);
             EffectManager.Instance?.JewelTreeEffect(jewel.Transform.Position);
         }
         JewelCnt++;
@@ -99,7 +99,7 @@ public class JewelTreePanel : Panel
             Sequence.Create()
                 .Insert(0f, t.ScaleTo(2f, 0.4f).SetEase(Ease.OutCubic))
                 .Insert(0.4f, t.ScaleTo(1f, 0.4f).SetEase(Ease.InCubic))
-                .Insert(0f, t.MoveTo(target.GetBoardPos() + new Vector3(0, 0, -1f), 0.8f))
+                .Insert(0f, t.MoveTo(target.GetBoardPos() + new Vector3(0, 0, -1f), 0.8f).SetEase(Ease.Linear))
                 .OnComplete(() => flying--);
         }
         for (int frame = 0; flying > 0 && frame < 600; frame++)
