@@ -135,6 +135,23 @@ public sealed class StageFileTests : IDisposable
     }
 
     [Fact]
+    public void Feed_entries_of_a_file_without_gravity_open_as_fed_from_above_and_save_so()
+    {
+        var record = EditorManager.NewRecord();
+        record.CreateGravity();
+        record.DropDirs[30] = [DROP_DIR.L];
+        record.isUseGravity = false;
+        DataManager.SaveStage(9002, record, 0);
+
+        e.Open(9002);
+        Assert.Equal([DROP_DIR.U], e.Cell(3, 3).Drop_EBoard!.DropComps());
+        e.Editor.SaveStage();
+        var saved = e.ReadSaved();
+        Assert.False(saved.isUseGravity);
+        Assert.Equal([DROP_DIR.U], saved.DropDirs[30]);
+    }
+
+    [Fact]
     public void Switching_to_row_lines_and_back_keeps_both_sets()
     {
         e.Editor.List_Toggle_Food[4].IsOn = true;

@@ -57,8 +57,9 @@ public sealed partial class EditorManager
     {
         CSD = ReadStage(m_Stage, m_Set, out var source);
         foreach (var cell in m_ListEBoard) cell.Reset();
-        if (CSD.DropDirs.Count == 0)
-            for (int i = 0; i < StageLayout.CellCount; i++) CSD.DropDirs.Add([DROP_DIR.U]);
+        // Without gravity the game feeds every cell from above whatever the list holds; the editor shows
+        // that, so a save without edits cannot turn left-over entries into side feeds.
+        if (CSD.DropDirs.Count == 0 || !CSD.isUseGravity) CSD.CreateGravity();
         Normalise(CSD);
         var focus = CompManager.GetEtcComp(EtcType.Focus);
         foreach (var cell in m_ListEBoard)
