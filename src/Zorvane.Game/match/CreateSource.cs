@@ -10,4 +10,6 @@ public enum CreateSource
     Bonus,
     Continue,
     Belt,
+    /// <summary>A piece granted by a rewarded video (the HUD's free booster piece).</summary>
+    Reward,
 }

@@ -1,3 +1,4 @@
+using Zorvane.Game.Tests.Panels;
 using Zorvane.Game.Tests.Pieces;
 
 namespace Zorvane.Game.Tests.Boosters;
@@ -13,8 +14,22 @@ public class BoosterUseTests
     public void Hammer_and_cross_bomb_clear_their_cells(int slot, int x, int y, string pattern)
     {
         using var b = new BoosterBench();
-        b.Use(slot, x, y);
-        b.B.Run(120);
+        var sent = new List<string>();
+        void Logged(string name, string param, long value)
+        {
+            if (name == "Adjust") sent.Add(param);
+        }
+        FirebaseManager.EventLogged += Logged;
+        try
+        {
+            b.Use(slot, x, y);
+            b.B.Run(120);
+        }
+        finally
+        {
+            FirebaseManager.EventLogged -= Logged;
+        }
+        Assert.Equal([UI_ThreeMatch.UseTokens[slot].Default], sent);
         var expected = PieceBench.Where((cx, cy) => pattern == "cell" ? cx == x && cy == y : cx == x || cy == y);
         Assert.Equal(expected.OrderBy(c => c), b.B.BurstsBeforeCascade().OrderBy(c => c));
         Assert.Equal(1, b.Hud.CashUseCnt[slot]);
@@ -36,6 +51,18 @@ public class BoosterUseTests
         // The touched piece bursts at its own place in index order, not first.
         Assert.Equal(targets, b.B.Bursts().Take(targets.Count).Select(e => e.Cell));
         b.B.AssertSettles();
+    }
+
+    [Fact]
+    public void Colour_thunder_from_a_jam_cell_lays_jam_on_every_target()
+    {
+        using var b = new BoosterBench(PieceBench.Board().Lay(4, 4, PanelType.Jam, -1));
+        var color = b.B.Cell(4, 4).m_Item!.m_Color;
+        var targets = b.Match.m_ListBoard.Where(c => c.m_Item?.m_Color == color).ToList();
+        b.Use(2, 4, 4);
+        b.B.Run(60 * 5);
+        Assert.All(targets, c => Assert.True(c.m_IsJamBoard, $"no jam on {c.X},{c.Y}"));
+        Assert.Contains(b.Match.m_ListBoard, c => !c.m_IsJamBoard);
     }
 
     // The hammer strikes at the end of its swing, the bomb as it lands, the thunder at once.

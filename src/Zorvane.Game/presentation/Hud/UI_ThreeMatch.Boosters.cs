@@ -478,7 +478,7 @@ public partial class UI_ThreeMatch
         if (mm.m_TouchState == TouchState.NotTouch) mm.m_TouchState = TouchState.Switching;
         // The cell may be busy by now only if the stage moved on; a piece is never put onto a bursting cell.
         if (cell.m_ItemBrusting || cell.m_DropAnim) yield break;
-        cell.GenItem(type, color, 0, false, false, false, CreateSource.Match);
+        cell.GenItem(type, color, 0, false, false, false, CreateSource.Reward);
         cell.m_MatchingCheck = true;
         mm.SetStep(StepType.Matching);
         mm.m_Step?.Step_Process();
