@@ -110,7 +110,7 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
             return;
         }
         RewardGrants.Booster(gift, addItemCount);
-        if (Game?.GetGameState() == GAMESTATE.ThreeMatch) MenuLinks.BoostersChanged?.Invoke();
+        if (Game?.GetGameState() == GAMESTATE.ThreeMatch) UI_ThreeMatch.Instance?.CashItemUpdate(gift);
     }
 
     public void OnClickMultipleReward()

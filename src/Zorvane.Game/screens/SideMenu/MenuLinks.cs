@@ -25,9 +25,6 @@ public static class MenuLinks
     public static Action<bool>? CloudSlot { get; set; }
     public static Action? BuyDiscountedCoin { get; set; }
 
-    /// <summary>The stage HUD refreshes its booster counts (`UI_ThreeMatch::CashItemUpdate`).</summary>
-    public static Action? BoostersChanged { get; set; }
-
     /// <summary>Adds one owned truck of a grade (the truck yard's `AddFoodTruck`).</summary>
     public static Action<int>? AddFoodTruck { get; set; }
 
@@ -58,6 +55,5 @@ public static class MenuLinks
         CloudSlot = null;
         BuyDiscountedCoin = null;
         AddFoodTruck = null;
-        BoostersChanged = null;
     }
 }
