@@ -40,24 +40,7 @@ public class StageWindowTests
     public static void SwapCase()
     {
         var run = new Run();
-        var data = Path.Combine(Path.GetTempPath(), "zorvane-stage-window-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
-        try
-        {
-            using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            using var host = new DesktopHost(options, (scene, h) =>
-            {
-                scene.ThrowExceptions = true;
-                GameBoot.Install(scene, new BootOptions { Stage = "1", SkipSplash = true });
-                h.FrameDrawn += Driver(h, run);
-            }, engine, fonts);
-            host.Run();
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        WindowRun.Drive(new BootOptions { Stage = "1", SkipSplash = true }, 5, h => Driver(h, run));
 
         Assert.True(run.MovesBefore > 0, "the stage reached its first wait for input: " + run.LastSeen);
         Assert.Equal(SwapOutcome.Stood, run.Outcome);
@@ -104,6 +87,12 @@ public class StageWindowTests
                 case 0:
                     // Past the arrow wave, waiting for a swap (the focus pulse lasts until the first swap).
                     if (!mm.IsWaitingForInput || frame < 90) return;
+                    // Stage 1 opens with a tutorial (its own window test plays it); this case is about the board alone.
+                    if (TutorialManager.Instance is { isTutorial: true } tm)
+                    {
+                        tm.OnClick_Skip();
+                        return;
+                    }
                     var move = FirstMove(mm);
                     if (move == null) return;
                     (run.From, run.To) = move.Value;

@@ -123,6 +123,17 @@ public class RoadWindowTests
 
     private static bool SwapOnce(MatchManager mm, Mouse mouse)
     {
+        // A tutorial page takes only its own swap, or waits for Next once its talk box has slid in.
+        if (TutorialManager.Instance is { isTutorial: true } tm)
+        {
+            if (tm.PageSwap() is var (ax, ay, bx, by))
+            {
+                mouse.Drag(mm.CellToScreen(ax, ay), mm.CellToScreen(bx, by));
+                return true;
+            }
+            if (tm.Btn_Next is { ActiveInHierarchy: true } next && tm.TalkBox!.Transform.LocalPosition.X > -1f) mouse.Tap(ScreenOf(next));
+            return false;
+        }
         foreach (var b in mm.m_ListBoard)
         {
             var to = mm.GetCanSwitching(b);

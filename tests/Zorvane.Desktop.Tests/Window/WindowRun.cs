@@ -37,4 +37,27 @@ internal static class WindowRun
         Assert.True(File.Exists(file), "no screenshot was written");
         return file;
     }
+
+    /// <summary>Boots the game in the window and hands every drawn frame to the driver until it exits the host.</summary>
+    public static void Drive(Zorvane.Game.BootOptions boot, int seed, Func<DesktopHost, Action<long>> driver)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "zorvane-window-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = seed };
+        try
+        {
+            using var fonts = new FontLibrary();
+            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
+            using var host = new DesktopHost(options, (scene, h) =>
+            {
+                scene.ThrowExceptions = true;
+                Zorvane.Game.GameBoot.Install(scene, boot);
+                h.FrameDrawn += driver(h);
+            }, engine, fonts);
+            host.Run();
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }

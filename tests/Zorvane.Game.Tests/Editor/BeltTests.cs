@@ -57,6 +57,32 @@ public sealed class BeltTests : IDisposable
         Assert.False(e.Cell(4, 4).BPanel_Img_Sub!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Opening_a_file_whose_belt_ends_meet_keeps_its_start_and_end()
+    {
+        var record = EditorManager.NewRecord();
+        (int Cell, ConveyerBeltType Type, ConveyerBeltDir In, ConveyerBeltDir Out)[] chain =
+        [
+            (0, ConveyerBeltType.Start, ConveyerBeltDir.Bottom, ConveyerBeltDir.Right),
+            (1, ConveyerBeltType.Mid, ConveyerBeltDir.Left, ConveyerBeltDir.Bottom),
+            (10, ConveyerBeltType.Mid, ConveyerBeltDir.Top, ConveyerBeltDir.Left),
+            (9, ConveyerBeltType.End, ConveyerBeltDir.Right, ConveyerBeltDir.Top),
+        ];
+        foreach (var (cell, type, dirIn, dirOut) in chain)
+            record.panels[cell].listinfo.Add(new PanelData
+            {
+                paneltype = PanelType.ConveyerBelt, defence = 1,
+                addData = Json.ToJson(new ConveyerBeltInfo { Type = type, Dir_In = dirIn, Dir_Out = dirOut, WaropIndex = 0 }),
+            });
+        DataManager.SaveStage(9001, record, 0);
+
+        e.Open(9001);
+        e.Editor.SaveStage();
+
+        Assert.Equal(ConveyerBeltType.Start, Belt(0, 0).Type);
+        Assert.Equal(ConveyerBeltType.End, Belt(0, 1).Type);
+    }
+
     [Theory]
     [InlineData(-1, ConveyerBeltDir.Bottom)]
     [InlineData(1, ConveyerBeltDir.Top)]

@@ -54,10 +54,45 @@ public static class RoadPlayer
 
     public static bool Ended(MatchManager mm) => mm.m_MatchState is MatchState.GameClear or MatchState.GameFail;
 
+    public enum TutorialStep { None, Moved, Waited }
+
+    /// <summary>While a tutorial runs, does what its page asks: its swap (Moved), or Next, or waiting for the next page (Waited).</summary>
+    public static TutorialStep FollowTutorial(RoadGame game)
+    {
+        var tm = TutorialManager.Instance;
+        var mm = MatchManager.Instance!;
+        if (tm == null || !tm.isTutorial) return TutorialStep.None;
+        if (tm.PageSwap() is var (ax, ay, bx, by))
+        {
+            game.Headless.Drag(mm.CellToScreen(ax, ay), mm.CellToScreen(bx, by));
+            game.Step(2);
+            return TutorialStep.Moved;
+        }
+        if (!tm.isDirty) game.Step();
+        else if (tm.Btn_Next is { ActiveInHierarchy: true } next)
+        {
+            // The talk box slides in first; a tap on its way in would miss the button.
+            game.Step(10);
+            game.Headless.Tap(ScreenOf(next));
+            game.Step();
+        }
+        else tm.OnClick_Skip();
+        return TutorialStep.Waited;
+    }
+
+    /// <summary>The design-screen point of a UI object.</summary>
+    public static System.Numerics.Vector2 ScreenOf(Zorvane.Engine.GameObject go)
+    {
+        var root = go.GetComponentInParent<Zorvane.Engine.UIRoot>()!;
+        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
+        return new System.Numerics.Vector2(local.X + Zorvane.Engine.ScreenInfo.DesignWidth / 2f, local.Y + Zorvane.Engine.ScreenInfo.DesignHeight / 2f);
+    }
+
     /// <summary>Swaps until the stage is cleared or failed (or the frame budget runs out).</summary>
     public static void PlayToEnd(RoadGame game, int maxMoves = 80)
     {
         var mm = MatchManager.Instance!;
+        int tutorialFrames = 0;
         for (int move = 0; move < maxMoves && !Ended(mm); move++)
         {
             if (!game.RunUntil(() => mm.IsWaitingForInput || Ended(mm) || mm.m_MatchState == MatchState.BonusTime, 1200)) return;
@@ -67,6 +102,15 @@ public static class RoadPlayer
                 return;
             }
             if (Ended(mm)) return;
+            // Tutorial pages that end by Next, and the waits between pages, spend no move.
+            var step = FollowTutorial(game);
+            if (step == TutorialStep.Moved) continue;
+            if (step == TutorialStep.Waited)
+            {
+                if (++tutorialFrames > 3000) return;
+                move--;
+                continue;
+            }
             var swap = FindSwap(mm);
             if (swap == null)
             {

@@ -47,12 +47,13 @@ public sealed partial class EBoard
         foreach (var c in cells) c.ConveyerBeltUpdate(true);
     }
 
-    /// <summary>Redraws the belt, closes a loop whose ends meet, shows the end marker and writes when asked.</summary>
+    /// <summary>Redraws the belt and its end marker; when writing, first closes a loop whose ends meet.</summary>
     public void ConveyerBeltUpdate(bool save)
     {
         var info = m_ConveyerBeltInfo;
         DrawBelt();
-        if (info.Type != ConveyerBeltType.Mid && Edit_Mgr != null)
+        // Closing a loop rewrites the other end too, so a display-only refresh (loading a file) leaves it.
+        if (save && info.Type != ConveyerBeltType.Mid && Edit_Mgr != null)
         {
             var want = info.Type == ConveyerBeltType.End ? ConveyerBeltType.Start : ConveyerBeltType.End;
             // Only cells that still hold a belt: a removed belt's record stays on its cell.

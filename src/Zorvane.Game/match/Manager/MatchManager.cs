@@ -151,7 +151,7 @@ public partial class MatchManager : Component
             MatchLinks.GoToWorldMap?.Invoke();
             return false;
         }
-        if (!StartGame(record)) return false;
+        if (!StartGame(record, true)) return false;
         m_TouchState = TouchState.Switching;
         return true;
     }
@@ -160,8 +160,14 @@ public partial class MatchManager : Component
     public bool StartGame() => StartGame(m_StageIndex);
 
     /// <summary>The set-up of a loaded record.</summary>
-    public bool StartGame(Stage record)
+    public bool StartGame(Stage record) => StartGame(record, false);
+
+    /// <summary>The stage in play is the game's own file of its number (tutorial pages fit only those layouts).</summary>
+    public bool m_IsStageFile;
+
+    private bool StartGame(Stage record, bool stageFile)
     {
+        m_IsStageFile = stageFile;
         if (!record.isUseGravity) record.CreateGravity();
         var cycle = FeedCycle(record);
         if (cycle != null)
@@ -172,6 +178,7 @@ public partial class MatchManager : Component
         }
         m_Epoch++;
         m_FirstFillDone = false;
+        TutorialManager.Instance?.TutorialStop();
         m_SpecialEffectCnt = 0;
         isSwitching = false;
         StopAllRoutines();
@@ -220,12 +227,12 @@ public partial class MatchManager : Component
 
     public void EndGame()
     {
-        TutorialManager.Instance?.TutorialEnd();
+        TutorialManager.Instance?.TutorialStop();
         GameField.SetActive(false);
         MatchLinks.GoToWorldMap?.Invoke();
     }
 
-    public bool TutorialCheck() => m_DataSet == 0 && TutorialManager.Instance != null && TutorialManager.Instance.Tutorial_Start(m_StageIndex, 0, 10);
+    public bool TutorialCheck() => m_DataSet == 0 && m_IsStageFile && TutorialManager.Instance != null && TutorialManager.Instance.Tutorial_Start(m_StageIndex, 0, 10);
 
     public void StepInit()
     {

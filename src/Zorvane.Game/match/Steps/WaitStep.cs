@@ -31,7 +31,8 @@ public class WaitStep : BaseStep
     public override void Step_Process()
     {
         float dt = MatchMgr.Scene.Time.DeltaTime;
-        if (!MatchMgr.m_IsFocus && !MatchMgr.isSwitching)
+        // A tutorial page shows the move to make; a hint elsewhere would contradict it.
+        if (!MatchMgr.m_IsFocus && !MatchMgr.isSwitching && !TutorialManager.IsRunning)
         {
             hinttime += dt;
             if (hinttime > HintDelay)
