@@ -24,7 +24,10 @@ public class Cloud : Component
 
     protected override void Awake()
     {
-        var random = RewardGrants.Random(this);
+        // Its own source: the sky must not move the draws of the game.
+        int salt = 0x0C10D;
+        foreach (var c in GameObject.Name) salt = salt * 31 + c;
+        var random = new GameRandom((Scene.Services.TryGet<IRandomSource>()?.Seed ?? 0) ^ salt);
         var set = PuffSets[random.Range(0, PuffSets.Length)];
         for (int i = 0; i < cloudlist.Count && i < set.Length; i++) cloudlist[i].GameObject.SetActive(set[i]);
         dir = random.Range(0, 2);
