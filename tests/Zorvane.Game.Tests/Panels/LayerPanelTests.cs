@@ -93,7 +93,8 @@ public class LayerPanelTests
         using var h = new StageHarness();
         var s = LayerBoards.Quiet()
             .Lay(3, 0, PanelType.Cake_A, 3).Lay(4, 0, PanelType.Cake_B, 3)
-            .Lay(3, 1, PanelType.Cake_C, 3).Lay(4, 1, PanelType.Cake_D, 3);
+            .Lay(3, 1, PanelType.Cake_C, 3).Lay(4, 1, PanelType.Cake_D, 3)
+            .Lay(6, 5, PanelType.Cake_A, 3).Lay(7, 5, PanelType.Cake_B, 3).Lay(6, 6, PanelType.Cake_C, 3).Lay(7, 6, PanelType.Cake_D, 3);
         Assert.True(h.Start(s));
         var a = h.Cell(3, 0).GetPanel<CakePanel>()!;
         Assert.Same(a, h.Cell(4, 1).GetPanel<CakePanel>()!.CakePanel_A);
@@ -120,6 +121,10 @@ public class LayerPanelTests
         }
         // Every other cell was burst and nothing refills with the spawn lines off.
         Assert.DoesNotContain(h.Match.m_ListBoard, b => b.m_Item != null && b.Y == 8);
+        // The other cake is skipped by the rings, and the bursts beside it do not count while the blast runs.
+        var other = h.Cell(6, 5).GetPanel<CakePanel>()!;
+        Assert.Equal(0, other.CakeBrustCnt);
+        foreach (var (x, y) in new[] { (6, 5), (7, 5), (6, 6), (7, 6) }) Assert.Equal(3, h.Cell(x, y).GetPanel<CakePanel>()!.Defence);
         Assert.False(CakePanel.IsCakeAbility);
         Assert.False(h.Match.SpecialEffect);
     }

@@ -121,25 +121,6 @@ public class LinkedPanelTests
     }
 
     [Fact]
-    public void One_key_opens_one_layer_of_every_bottle()
-    {
-        using var h = new StageHarness();
-        var s = LayerBoards.Quiet().Lay(2, 2, PanelType.Bottle_Cage, 2).Lay(6, 6, PanelType.Bottle_Cage, 1)
-            .Goal(MissionType.OrderN, MissionKind.Bottle);
-        Assert.True(h.Start(s));
-        Assert.Equal(3, h.Mission.GetMissionLeftCnt(MissionType.OrderN, MissionKind.Bottle));
-        var key = h.Cell(4, 4).m_Item!;
-
-        foreach (var p in Board.m_ListBottlePanel.ToArray()) ((BottleCagePanel)p).BottleBrust(key);
-        h.SettleAll();
-
-        Assert.Equal(1, h.Cell(2, 2).GetPanel<BottleCagePanel>()!.Defence);
-        Assert.Null(h.Cell(6, 6).GetPanel<BottleCagePanel>());
-        Assert.Single(Board.m_ListBottlePanel);
-        Assert.Equal(1, h.Mission.GetMissionLeftCnt(MissionType.OrderN, MissionKind.Bottle));
-        Assert.Equal(0, h.Cell(2, 2).m_PanelBrusting_Ctn);
-    }
-    [Fact]
     public void Jelly_king_counts_every_hit_and_leaves_all_four_cells_when_defeated()
     {
         using var h = new StageHarness();
@@ -161,5 +142,31 @@ public class LinkedPanelTests
         Assert.Equal(0, h.Mission.GetMissionLeftCnt(MissionType.JellyKing, MissionKind.JellyKing));
         foreach (var (x, y) in new[] { (3, 3), (4, 3), (3, 4), (4, 4) }) Assert.Null(h.Cell(x, y).GetPanel<JellyKingPanel>());
         Assert.False(king.GameObject.ActiveSelf);
+    }
+    [Fact]
+    public void Bursting_keys_open_the_bottles_and_the_last_bottle_turns_the_keys_left_plain()
+    {
+        using var h = new StageHarness();
+        var s = LayerBoards.Quiet().Lay(2, 2, PanelType.Bottle_Cage, 2).Lay(6, 6, PanelType.Bottle_Cage, 1)
+            .Goal(MissionType.OrderN, MissionKind.Bottle);
+        // A second goal keeps the stage in play once the bottles are gone.
+        s.missionInfo.Add(new MissionInfo { type = MissionType.OrderN, kind = MissionKind.Red, count = 500 });
+        foreach (var i in new[] { 0, 8, 4 + 9 * 8 })
+        {
+            s.items[i] = ItemType.Key;
+            s.colors[i] = ColorType.GREEN;
+        }
+        Assert.True(h.Start(s));
+
+        h.Hit(0, 0);
+        Assert.Equal(1, h.Cell(2, 2).GetPanel<BottleCagePanel>()!.Defence);
+        Assert.Null(h.Cell(6, 6).GetPanel<BottleCagePanel>());
+        Assert.Equal(ItemType.Key, h.Cell(4, 8).m_Item!.m_ItemType);
+
+        h.Hit(8, 0);
+        Assert.Null(h.Cell(2, 2).GetPanel<BottleCagePanel>());
+        Assert.Equal(0, h.Mission.GetMissionLeftCnt(MissionType.OrderN, MissionKind.Bottle));
+        Assert.Equal((ItemType.Normal, ColorType.GREEN), (h.Cell(4, 8).m_Item!.m_ItemType, h.Cell(4, 8).m_Item!.m_Color));
+        Assert.Equal(0, Item.LiveCount(ItemType.Key));
     }
 }

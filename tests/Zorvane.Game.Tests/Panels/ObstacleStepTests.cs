@@ -176,4 +176,29 @@ public class ObstacleStepTests
 
         Assert.Same(h.Match.m_ListBoard[53], ((ConveyerBeltPanel)h.Match.m_ListBoard[36].GetConveyerBeltPanel()!).EndBoard);
     }
+    [Fact]
+    public void Pieces_coming_back_round_a_belt_keep_their_count_and_their_meals()
+    {
+        using var h = new StageHarness();
+        var s = BeltRow();
+        s.items[2 + 9 * 4] = ItemType.TimeBomb;
+        s.colors[2 + 9 * 4] = ColorType.RED;
+        s.TimeBomb_FirstCount = 9;
+        Assert.True(h.Start(s));
+        var bomb = (TimeBombItem)h.Cell(2, 4).m_Item!;
+        bomb.m_TimeBombCnt = 3;
+
+        Turn(h, StepType.ConveyerBelt);
+
+        var back = Assert.IsType<TimeBombItem>(h.Cell(0, 4).m_Item);
+        Assert.Equal((3, ColorType.RED), (back.m_TimeBombCnt, back.m_Color));
+        Assert.Equal(System.Numerics.Vector3.One, back.m_SpriteRender!.Transform.LocalScale);
+
+        // A jelly monster now at the end brings its meals back with it.
+        var monster = h.Cell(2, 4).GenItem(ItemType.JellyMon, ColorType.BLUE, 0, false, false, false) as JellyMon;
+        Assert.NotNull(monster);
+        monster!.m_EatCnt = 2;
+        Turn(h, StepType.ConveyerBelt);
+        Assert.Equal(2, Assert.IsType<JellyMon>(h.Cell(0, 4).m_Item).m_EatCnt);
+    }
 }

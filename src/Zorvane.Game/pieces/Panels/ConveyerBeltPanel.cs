@@ -128,7 +128,8 @@ public class ConveyerBeltPanel : Panel
             complete();
             return;
         }
-        if (piece is IConveyerCarried copy) copy.CopyFromBelt(carried);
+        // A jelly monster coming back round keeps what it has eaten.
+        if (piece is JellyMon monster && carried is JellyMon eaten) monster.CopyJellyMon(eaten.m_EatCnt);
         float dz = Depth(m_ConveyerBeltInfo.Dir_In);
         var pos = cell.GetBoardPos();
         var from = SideOffset(m_ConveyerBeltInfo.Dir_In);
