@@ -72,6 +72,7 @@ public class RoadWindowTests
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();
+        TruckSetup.Register();
         MenuSetup.Register();
         using var host = new DesktopHost(options, (scene, h) =>
         {
@@ -250,6 +251,7 @@ public class RoadWindowTests
         using var host = new HeadlessHost(seed: 3, dataDir: data);
         host.Scene.ThrowExceptions = true;
         RoadSetup.Register();
+        TruckSetup.Register();
         MenuSetup.Register();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);

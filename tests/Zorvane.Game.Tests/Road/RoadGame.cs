@@ -22,13 +22,19 @@ public sealed class RoadGame : IDisposable
         if (returning && !File.Exists(Path.Combine(dataDir, EngineSetup.StoreFileName)))
         {
             // A first run only to clear the first-play flag.
-            using var first = new GameHost(dataDir: dataDir, beforeBoot: () => { RoadSetup.Register(); MenuSetup.Register(); });
+            using var first = new GameHost(dataDir: dataDir, beforeBoot: () =>
+            {
+                RoadSetup.Register();
+                TruckSetup.Register();
+                MenuSetup.Register();
+            });
             first.Load();
             first.Host.Step(2);
         }
         Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
         {
             RoadSetup.Register();
+            TruckSetup.Register();
             MenuSetup.Register();
             beforeBoot?.Invoke();
         });

@@ -3,8 +3,8 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// What the menus and popups reach outside the game through: pages in the browser, quitting, sharing, the
-/// games-services account, the truck yard and the discounted bank product. The host or the owning service sets
+/// What the menus and popups reach outside the game through: pages in the browser, quitting, the
+/// games-services account, the cloud slot and the discounted bank product. The host or the owning service sets
 /// the hooks; without one the request is logged and the game goes on. Page addresses are settings ("links.*").
 /// </summary>
 public static class MenuLinks
@@ -17,16 +17,12 @@ public static class MenuLinks
 
     public static Action<string>? OpenUrl { get; set; }
     public static Action? QuitApp { get; set; }
-    public static Action<string, string>? Share { get; set; }
     public static Action? SignIn { get; set; }
     public static Action? SignOut { get; set; }
     public static Action? ShowLeaderboards { get; set; }
     public static Action? ShowAchievements { get; set; }
     public static Action<bool>? CloudSlot { get; set; }
     public static Action? BuyDiscountedCoin { get; set; }
-
-    /// <summary>Adds one owned truck of a grade (the truck yard's `AddFoodTruck`).</summary>
-    public static Action<int>? AddFoodTruck { get; set; }
 
     /// <summary>The address a setting names, or "" when the build has none.</summary>
     public static string Page(string key) => Scene.Current?.Services.TryGet<Settings>()?.GetString(key) ?? "";
@@ -47,13 +43,11 @@ public static class MenuLinks
     {
         OpenUrl = null;
         QuitApp = null;
-        Share = null;
         SignIn = null;
         SignOut = null;
         ShowLeaderboards = null;
         ShowAchievements = null;
         CloudSlot = null;
         BuyDiscountedCoin = null;
-        AddFoodTruck = null;
     }
 }

@@ -60,9 +60,9 @@ public class MissionRewardPop : BackClickPop
     /// <summary>The truck goes to the yard; without the yard it is written into the truck record directly.</summary>
     public static void AddTruck(GameData data, int grade)
     {
-        if (MenuLinks.AddFoodTruck != null)
+        if (CarPortManager.Instance is { IsDestroyed: false } yard)
         {
-            MenuLinks.AddFoodTruck(grade);
+            yard.AddFoodTruck(grade);
             return;
         }
         var record = data.MyFoodTruckData ??= new myfoodtruckdata();
