@@ -12,6 +12,7 @@ public class ObstacleScreenshotTests
     [
         ("board", 10),
         ("move", 40),
+        ("jellymon-full", 20),
         ("jellymon-jump", 30),
         ("ghost", 45),
     ];
@@ -69,6 +70,9 @@ public class ObstacleScreenshotTests
                         mm.Switching(a, b);
                     }
                     break;
+                case "jellymon-full":
+                    ((JellyMon)mm.GetBoard(5, 4)!.m_Item!).CopyJellyMon(JellyMon.MaxEatCnt);
+                    break;
                 case "jellymon-jump":
                     var mon = (JellyMon)mm.GetBoard(5, 4)!.m_Item!;
                     mon.CopyJellyMon(JellyMon.MaxEatCnt);
@@ -101,6 +105,7 @@ public class ObstacleScreenshotTests
     [SkippableTheory]
     [InlineData("board")]
     [InlineData("move")]
+    [InlineData("jellymon-full")]
     [InlineData("jellymon-jump")]
     [InlineData("ghost")]
     public void Obstacle_pieces_draw_in_the_window(string name)

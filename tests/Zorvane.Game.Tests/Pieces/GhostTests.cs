@@ -41,4 +41,21 @@ public class GhostTests
         Assert.True(BombsMade(bench) >= 3);
         bench.AssertSettles();
     }
+
+    [Fact]
+    public void A_ghost_with_no_plain_piece_to_take_makes_no_bomb_and_still_finishes()
+    {
+        var s = ObstacleBoards.With((4, 4, ItemType.Ghost));
+        for (int i = 0; i < 81; i++)
+            if (s.items[i] == ItemType.Normal) s.items[i] = ItemType.Chameleon;
+        Array.Fill(s.defaultSpawnLine, false);
+        using var bench = new PieceBench(s);
+        bench.Burst(4, 4);
+        bench.Run(80);
+        Assert.True(bench.Match.SpecialEffect, "the ghost still takes its time");
+        bench.Run(20);
+        Assert.False(bench.Match.SpecialEffect);
+        Assert.Equal(0, BombsMade(bench));
+        Assert.True(bench.H.Settle());
+    }
 }

@@ -62,4 +62,25 @@ public class GoalPieceTests
         bench.AssertSettles();
         Assert.NotEqual(ItemType.Mystery, bench.Cell(4, 8).m_Item?.m_ItemType);
     }
+
+    [Theory]
+    [InlineData(ItemType.Spiral)]
+    [InlineData(ItemType.Donut)]
+    [InlineData(ItemType.TimeBomb)]
+    [InlineData(ItemType.Mystery)]
+    [InlineData(ItemType.Chameleon)]
+    public void The_spawn_budget_drops_obstacle_pieces_in_once_their_interval_has_passed(ItemType type)
+    {
+        var s = ObstacleBoards.With();
+        string kind = type.ToString();
+        Array.Fill((bool[])typeof(Stage).GetField(kind + "SpawnLine")!.GetValue(s)!, true);
+        typeof(Stage).GetField(kind + "_MaxExist")!.SetValue(s, 1);
+        typeof(Stage).GetField(kind + "_Interval")!.SetValue(s, 1);
+        typeof(Stage).GetField(kind + "_SpawnCnt")!.SetValue(s, 1);
+        using var bench = new PieceBench(s);
+        Assert.Equal(0, Item.LiveCount(type));
+        Assert.True(bench.H.CornerMove());
+        // One spawn in the window of the move; a coloured one may have been matched away since.
+        Assert.Single(bench.Creates(), c => c.Item == kind);
+    }
 }

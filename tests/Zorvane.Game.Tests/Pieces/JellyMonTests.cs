@@ -149,4 +149,37 @@ public class JellyMonTests
         Land(h);
         Assert.IsType<JellyMon>(h.Cell(1, 8).m_Item);
     }
+
+    [Fact]
+    public void A_monster_standing_on_jam_spreads_it_to_its_landing_cell_and_the_cells_it_blasts()
+    {
+        var s = TwoMonsters();
+        s.panels[4 + 9 * 4].listinfo.Add(new PanelData { paneltype = PanelType.Jam, defence = -1 });
+        using var h = new StageHarness();
+        Assert.True(h.Start(s));
+        Full(h, 4, 4);
+        h.Tap(4, 4);
+        h.Tap(1, 8);
+        Land(h);
+        foreach (var (x, y) in PieceBench.Where((x, y) => Math.Max(Math.Abs(x - 1), Math.Abs(y - 8)) <= 1))
+            Assert.True(h.Cell(x, y).m_IsJamBoard, $"cell {x},{y} has no jam");
+    }
+
+    [Fact]
+    public void A_belt_carrying_a_full_monster_round_delivers_a_full_monster_with_the_full_look()
+    {
+        var s = TwoMonsters();
+        string[] dirs = ["Start", "Mid", "End"];
+        for (int x = 0; x < 3; x++)
+            s.panels[x + 9 * 4].listinfo.Add(new PanelData { paneltype = PanelType.ConveyerBelt, addData = "{\"Type\":\"" + dirs[x] + "\",\"Dir_In\":\"Left\",\"Dir_Out\":\"Right\",\"WaropIndex\":0}" });
+        ObstacleBoards.Place(s, 2, 4, ItemType.JellyMon, ColorType.GREEN);
+        using var h = new StageHarness();
+        Assert.True(h.Start(s));
+        var carried = Full(h, 2, 4);
+        Assert.True(h.CornerMove());
+        var copy = Assert.IsType<JellyMon>(h.Cell(0, 4).m_Item);
+        Assert.NotSame(carried, copy);
+        Assert.True(copy.m_IsFull);
+        Assert.Same(copy.List_KindSprite[(int)copy.m_Color - 1 + MatchDefine.MaxColor], copy.m_SpriteRender!.Sprite);
+    }
 }

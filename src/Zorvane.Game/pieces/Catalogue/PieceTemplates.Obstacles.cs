@@ -24,6 +24,9 @@ public static partial class PieceTemplates
             case GhostItem ghost:
                 GhostLook(ghost, look, sprite);
                 break;
+            case JellyBearItem bear:
+                JellyBearLook(scene, bear, look, sprite);
+                break;
         }
     }
 
@@ -71,12 +74,19 @@ public static partial class PieceTemplates
         }
         var glow = PieceSprite(scene, "TouchEffect", mon.Transform, sprite("fx_glow"), new Vector3(0, 0, 0.05f),
             new Vector2(MatchDefine.BoardWidth * 1.35f, MatchDefine.BoardHeight * 1.35f));
-        glow.Color = new Color(1f, 0.95f, 0.55f, 0.8f);
+        glow.Color = new Color(1f, 0.9f, 0.45f, 1f);
         mon.TouchEffect = glow.GameObject;
         glow.GameObject.SetActive(false);
         var finger = PieceSprite(scene, "TutorialEffect", mon.Transform, sprite("hud_finger"), new Vector3(0.12f, -0.12f, -0.05f), new Vector2(0.35f, 0.42f));
         mon.TutorialEffect = finger.GameObject;
         finger.GameObject.SetActive(false);
+    }
+
+    // The colour's own piece, small on the bear's tummy.
+    private static void JellyBearLook(Scene scene, JellyBearItem bear, GameObject look, Func<string, Sprite?> sprite)
+    {
+        for (int c = 0; c < MatchDefine.MaxColor; c++) bear.List_BadgeSprite.Add(sprite("item_" + (c + 1).ToString("00")));
+        bear.m_Badge = PieceSprite(scene, "Badge", look.Transform, bear.List_BadgeSprite[0], new Vector3(0.16f, -0.17f, -0.01f), new Vector2(0.3f, 0.3f));
     }
 
     private static void GhostLook(GhostItem ghost, GameObject look, Func<string, Sprite?> sprite)

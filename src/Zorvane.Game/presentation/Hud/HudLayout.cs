@@ -220,6 +220,7 @@ public static class HudLayout
             label.Color = BannerColors[i];
             Outline(label, Color.FromBytes(110, 30, 80), 4);
             CentreText(label);
+            label.GameObject.AddComponent<ArchedText>();
             entry.AddComponent<TextLocalization>().Text = label;
             entry.GetComponent<TextLocalization>()!.TextIndex = BannerTexts[i];
             entry.SetActive(false);

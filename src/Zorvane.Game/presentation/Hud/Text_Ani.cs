@@ -19,6 +19,7 @@ public class Text_Ani : Component
         if (index >= 0 && index < text_ArchedText.Count && text_ArchedText[index] is { } shown)
         {
             shown.SetActive(true);
+            shown.GetComponentInChildren<ArchedText>()?.Rebuild();
             var t = shown.Transform;
             t.KillTweens();
             t.LocalScale = new System.Numerics.Vector3(0.2f);
