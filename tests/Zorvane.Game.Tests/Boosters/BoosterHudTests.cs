@@ -37,7 +37,7 @@ public class BoosterHudTests
     }
 
     [Fact]
-    public void Buttons_do_nothing_while_pieces_move_or_a_tutorial_page_shows()
+    public void Buttons_do_nothing_while_pieces_move_a_tutorial_page_shows_or_a_jelly_monster_aims()
     {
         using var b = new BoosterBench();
         b.Match.SetStep(StepType.Matching);
@@ -48,6 +48,11 @@ public class BoosterHudTests
         b.TapButton(0);
         TutorialManager.Instance.isTutorial = false;
         Assert.Equal(UI_ThreeMatch.CashItem.None, b.Hud.SelectCashItem);
+        // A jelly monster waiting for its target keeps the touches.
+        b.Match.m_TouchState = TouchState.JellyMonDrop;
+        b.Hud.CashItemSelect(UI_ThreeMatch.CashItem.Bomb);
+        Assert.Equal(UI_ThreeMatch.CashItem.None, b.Hud.SelectCashItem);
+        Assert.Equal(TouchState.JellyMonDrop, b.Match.m_TouchState);
     }
 
     [Theory]

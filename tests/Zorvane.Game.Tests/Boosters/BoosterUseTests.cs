@@ -37,6 +37,20 @@ public class BoosterUseTests
         Assert.Equal(TouchState.Switching, b.Match.m_TouchState);
     }
 
+    [Fact]
+    public void The_cross_bomb_shot_stops_at_a_spiral_piece()
+    {
+        using var b = new BoosterBench(PieceBench.Board((6, 4, ItemType.Spiral, ColorType.None)));
+        b.Use(1, 4, 4);
+        b.B.Run(120);
+        var burst = b.B.BurstsBeforeCascade();
+        Assert.Contains((5, 4), burst);
+        Assert.Contains((0, 4), burst);
+        Assert.DoesNotContain((7, 4), burst);
+        Assert.DoesNotContain((8, 4), burst);
+        b.B.AssertSettles();
+    }
+
     [Theory]
     [InlineData(4, 4)]
     [InlineData(8, 0)]

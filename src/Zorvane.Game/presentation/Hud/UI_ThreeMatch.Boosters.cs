@@ -183,6 +183,8 @@ public partial class UI_ThreeMatch
         }
         int slot = (int)value;
         if (slot < 0 || slot >= CashItemCount || m_CashItemRunning || mm.m_MatchState != MatchState.Playing) return;
+        // A jelly monster waiting for its target (or anything else holding the touches) keeps them.
+        if (mm.m_TouchState is not (TouchState.Switching or TouchState.CashItemUse)) return;
         if (CashItemStock(slot) < 1)
         {
             OpenItemBuy(slot);
