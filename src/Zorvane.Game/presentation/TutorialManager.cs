@@ -84,6 +84,17 @@ public class TutorialManager : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// A swap request that the board turns down (a cell busy for a moment) still takes the partner's mark; the
+    /// page must not be left without a move, so its pieces are marked again while it waits.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isDirty || pageEnd != null || markedItems.Count == 0 || MatchMgr is { isSwitching: true }) return;
+        foreach (var item in markedItems)
+            if (item.GameObject.ActiveInHierarchy) item.isTutorialTarget = true;
+    }
+
     /// <summary>Fills the HUD's target registry with the objects the pages point at (entries already there win).</summary>
     public static void RegisterHudTargets(UI_ThreeMatch hud)
     {

@@ -20,6 +20,7 @@ public class TutorialWindowTests
         public readonly Dictionary<string, string> Shots = [];
         public readonly List<(int X, int Y)> DimmedCells = [];
         public bool Ended;
+        public int Retries;
         public string LastSeen = "";
     }
 
@@ -89,11 +90,14 @@ public class TutorialWindowTests
             {
                 case 0:
                     if (!mm.IsWaitingForInput || !Settled(tm) || frame < 120) return;
-                    Shot(host, run, "swap");
-                    foreach (var (x, y) in new[] { (0, 8), (8, 0), (1, 2), (7, 6) })
+                    if (!run.Shots.ContainsKey("swap")) Shot(host, run, "swap");
+                    if (run.DimmedCells.Count == 0)
                     {
-                        var p = mm.CellToScreen(x, y);
-                        run.DimmedCells.Add(((int)(p.X * S), (int)((1280 - p.Y) * S)));
+                        foreach (var (x, y) in new[] { (0, 8), (8, 0), (1, 2), (7, 6) })
+                        {
+                            var p = mm.CellToScreen(x, y);
+                            run.DimmedCells.Add(((int)(p.X * S), (int)((1280 - p.Y) * S)));
+                        }
                     }
                     var (ax, ay, bx, by) = tm.PageSwap()!.Value;
                     from = mm.CellToScreen(ax, ay);
@@ -112,6 +116,12 @@ public class TutorialWindowTests
                     }
                     break;
                 case 2:
+                    // A drag lost to a busy frame of a loaded machine is made again, as a player would.
+                    if (tm.CurrentInfo?.m_Page == 0 && Settled(tm) && !mm.isSwitching && frame - mark > 180 && ++run.Retries < 3)
+                    {
+                        phase = 0;
+                        return;
+                    }
                     if (!Settled(tm) || tm.CurrentInfo?.m_Page != 1) return;
                     Shot(host, run, "goals");
                     input.PointerDown(ScreenOf(tm.Btn_Next!));

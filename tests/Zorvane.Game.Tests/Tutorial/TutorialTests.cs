@@ -73,6 +73,10 @@ public class TutorialTests
         h.Swap(4, 4, 5, 4);
         Assert.Equal(moves, mm.m_CSD.limit_Move);
         Assert.True(Tm.isDirty);
+        // A request the board turned down must not leave the page without its move.
+        h.Cell(4, 5).m_Item!.isTutorialTarget = false;
+        h.Host.Step();
+        Assert.True(h.Cell(4, 5).m_Item!.isTutorialTarget);
 
         Assert.True(h.Swap(4, 4, 4, 5));
         Assert.Equal(moves - 1, mm.m_CSD.limit_Move);
