@@ -80,7 +80,7 @@ public class FoodTruckTutorial1 : BackClickPop
         pop.gotocarport = icon.GameObject;
         pop.Finger = UIBuilder.Sprite(go.Transform, "Finger", "hud_finger", new Vector2(100, 120), 6);
         pop.Finger.GameObject.SetActive(false);
-        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), new Vector2(240, 560), pop.SkipClick, 28);
+        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), FoodTruckTutorial2.SkipAt, pop.SkipClick, 28);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.skipbutton = skip.GameObject;
         return go;
