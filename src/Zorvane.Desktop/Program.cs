@@ -43,6 +43,7 @@ public static class Program
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
         MenuSetup.Register();
         return RunWindow(options, (scene, host) =>

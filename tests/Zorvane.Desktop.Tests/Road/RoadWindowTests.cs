@@ -72,6 +72,7 @@ public class RoadWindowTests
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
         MenuSetup.Register();
         using var host = new DesktopHost(options, (scene, h) =>
@@ -251,6 +252,7 @@ public class RoadWindowTests
         using var host = new HeadlessHost(seed: 3, dataDir: data);
         host.Scene.ThrowExceptions = true;
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
         MenuSetup.Register();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });

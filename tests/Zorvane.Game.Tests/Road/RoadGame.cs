@@ -25,6 +25,7 @@ public sealed class RoadGame : IDisposable
             using var first = new GameHost(dataDir: dataDir, beforeBoot: () =>
             {
                 RoadSetup.Register();
+                ShopSetup.Register();
                 TruckSetup.Register();
                 MenuSetup.Register();
             });
@@ -34,6 +35,7 @@ public sealed class RoadGame : IDisposable
         Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
         {
             RoadSetup.Register();
+            ShopSetup.Register();
             TruckSetup.Register();
             MenuSetup.Register();
             beforeBoot?.Invoke();

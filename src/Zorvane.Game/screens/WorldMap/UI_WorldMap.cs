@@ -51,7 +51,7 @@ public class UI_WorldMap : UI_Base
 
         var popups = Popup_Manager.INSTANCE;
         popups.Init();
-        Log.Info("Analytics screen :::: WorldMap Screen");
+        FirebaseManager.Instance?.LogScreen("WorldMap Screen", -1);
         TopBar?.BottomUIGrid?.Reposition();
         var time = Singleton<TimeManager>.Instance;
         if (!time.timemanagerInitchk) time.Init();
