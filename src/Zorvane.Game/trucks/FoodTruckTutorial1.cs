@@ -29,7 +29,7 @@ public class FoodTruckTutorial1 : BackClickPop
             Finger_Seq?.Kill();
             Finger_Seq = TruckTalkBox.FingerLoop(Finger, FingerFrom, FingerTo, FingerSeconds);
         }
-        Log.Info("LogScreen() : food tutorial1");
+        FirebaseManager.Instance?.LogScreen("food tutorial1", -1);
     }
 
     public void TruckIconClick() => StartRoutine(Co_ToYard());
