@@ -46,9 +46,11 @@ public static class Program
         RoadSetup.Register();
         ShopSetup.Register();
         TruckSetup.Register();
+        MenuSetup.Register();
         return RunWindow(options, (scene, host) =>
         {
             DevTools.Install(host.SaveScreenshot);
+            MenuLinks.QuitApp = host.Exit;
             if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
             else GameBoot.Install(scene, boot);
         });

@@ -40,7 +40,7 @@ public class FoodTruckTutorial2 : BackClickPop
         TruckTalkBox.In(TalkBox, TruckTalkBox.LowerY);
         skipbutton?.SetActive(true);
         StartFinger();
-        Log.Info("LogScreen() : food tutorial2");
+        FirebaseManager.Instance?.LogScreen("food tutorial2", -1);
     }
 
     /// <summary>

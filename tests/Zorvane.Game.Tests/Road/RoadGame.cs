@@ -27,6 +27,7 @@ public sealed class RoadGame : IDisposable
                 RoadSetup.Register();
                 ShopSetup.Register();
                 TruckSetup.Register();
+                MenuSetup.Register();
             });
             first.Load();
             first.Host.Step(2);
@@ -36,6 +37,7 @@ public sealed class RoadGame : IDisposable
             RoadSetup.Register();
             ShopSetup.Register();
             TruckSetup.Register();
+            MenuSetup.Register();
             beforeBoot?.Invoke();
         });
         Host.Load();
