@@ -43,10 +43,13 @@ public static class Program
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
+        MenuSetup.Register();
         return RunWindow(options, (scene, host) =>
         {
             DevTools.Install(host.SaveScreenshot);
+            MenuLinks.QuitApp = host.Exit;
             if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
             else GameBoot.Install(scene, boot);
         });

@@ -204,6 +204,7 @@ public partial class UI_ThreeMatch : UI_Base
         m_MissionShown.Clear();
         m_MissionShown.AddRange(shown);
         int stage = (MatchMgr ?? MatchManager.Instance)?.m_StageIndex ?? 0;
+        FirebaseManager.Instance?.LogScreen("ThreeMatch Screen ", stage);
         if (Stage != null) Stage.Text = StageLabel(stage);
         foreach (var slot in m_ListGoalItem) slot.GameObject.SetActive(false);
         int count = Math.Min(shown.Count, m_ListGoalItem.Count);

@@ -29,7 +29,7 @@ public class FoodTruckTutorial1 : BackClickPop
             Finger_Seq?.Kill();
             Finger_Seq = TruckTalkBox.FingerLoop(Finger, FingerFrom, FingerTo, FingerSeconds);
         }
-        Log.Info("LogScreen() : food tutorial1");
+        FirebaseManager.Instance?.LogScreen("food tutorial1", -1);
     }
 
     public void TruckIconClick() => StartRoutine(Co_ToYard());
@@ -43,8 +43,9 @@ public class FoodTruckTutorial1 : BackClickPop
         TruckTalkBox.StopFinger(ref Finger_Seq, Finger);
         yield return new WaitForSeconds(ClosePause);
         var popups = Popup_Manager.INSTANCE;
+        // The step and the result popup under it; with nothing under it a second close would ask to quit.
         popups.Popup_Pop();
-        popups.Popup_Pop();
+        if (popups.popup_stack.Count > 0) popups.Popup_Pop();
         game?.SetGameState(GAMESTATE.CarPort);
         // Only the stored flag: the run's flag stays false so the yard's first merge still waits for step 2.
         SecurityPlayerPrefs.SetInt(SaveKeys.TruckTutorialChk, 1);
@@ -66,7 +67,7 @@ public class FoodTruckTutorial1 : BackClickPop
         TruckTalkBox.Out(TalkBox);
         TruckTalkBox.StopFinger(ref Finger_Seq, Finger);
         var popups = Popup_Manager.INSTANCE;
-        for (int i = 0; i < closeCount; i++) popups.Popup_Pop();
+        for (int i = 0; i < closeCount && (i == 0 || popups.popup_stack.Count > 0); i++) popups.Popup_Pop();
         SecurityPlayerPrefs.SetInt(SaveKeys.TruckTutorialChk, 1);
     }
 
@@ -79,7 +80,7 @@ public class FoodTruckTutorial1 : BackClickPop
         pop.gotocarport = icon.GameObject;
         pop.Finger = UIBuilder.Sprite(go.Transform, "Finger", "hud_finger", new Vector2(100, 120), 6);
         pop.Finger.GameObject.SetActive(false);
-        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), new Vector2(240, 560), pop.SkipClick, 28);
+        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), FoodTruckTutorial2.SkipAt, pop.SkipClick, 28);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.skipbutton = skip.GameObject;
         return go;

@@ -11,6 +11,9 @@ public class FoodTruckTutorial2 : BackClickPop
     public const float FingerSeconds = 1.0f;
     public const float ClosePause = 0.2f;
 
+    /// <summary>Under the talk box, clear of the top banner.</summary>
+    public static readonly Vector2 SkipAt = new(220, -470);
+
     public UISprite? Finger;
     public Transform? TalkBox;
     public GameObject? skipbutton;
@@ -37,10 +40,13 @@ public class FoodTruckTutorial2 : BackClickPop
         TruckTalkBox.In(TalkBox, TruckTalkBox.LowerY);
         skipbutton?.SetActive(true);
         StartFinger();
-        Log.Info("LogScreen() : food tutorial2");
+        FirebaseManager.Instance?.LogScreen("food tutorial2", -1);
     }
 
-    /// <summary>The finger runs from the first yard truck to the second; with fewer than two it stays hidden.</summary>
+    /// <summary>
+    /// The finger runs between the first two yard trucks of one grade (the first two trucks when none match);
+    /// with fewer than two trucks it stays hidden.
+    /// </summary>
     private void StartFinger()
     {
         Finger_Seq?.Kill();
@@ -52,10 +58,19 @@ public class FoodTruckTutorial2 : BackClickPop
             Finger.GameObject.SetActive(false);
             return;
         }
+        var (a, b) = FirstPair(trucks);
         var parent = Finger.Transform.Parent!;
-        var from = parent.InverseTransformPoint(trucks[0].Transform.Position);
-        var to = parent.InverseTransformPoint(trucks[1].Transform.Position);
+        var from = parent.InverseTransformPoint(a.Transform.Position);
+        var to = parent.InverseTransformPoint(b.Transform.Position);
         Finger_Seq = TruckTalkBox.FingerLoop(Finger, new Vector3(from.X, from.Y, 0), new Vector3(to.X, to.Y, 0), FingerSeconds);
+    }
+
+    private static (CarPortTruck, CarPortTruck) FirstPair(List<CarPortTruck> trucks)
+    {
+        for (int i = 0; i < trucks.Count; i++)
+            for (int j = i + 1; j < trucks.Count; j++)
+                if (trucks[i].Grade == trucks[j].Grade && trucks[i].Grade < CarPortManager.MaxGrade) return (trucks[i], trucks[j]);
+        return (trucks[0], trucks[1]);
     }
 
     public void FingerEnd()
@@ -113,7 +128,7 @@ public class FoodTruckTutorial2 : BackClickPop
         pop.Finger = UIBuilder.Sprite(go.Transform, "Finger", "hud_finger", new Vector2(100, 120), 6);
         pop.Finger.Pivot = new Vector2(0.3f, 0.9f);
         pop.Finger.GameObject.SetActive(false);
-        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), new Vector2(240, 560), pop.SkipClick, 28);
+        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), SkipAt, pop.SkipClick, 28);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.skipbutton = skip.GameObject;
         return go;

@@ -20,7 +20,7 @@ public class FoodTruckTutorial3 : BackClickPop
         closing = false;
         TruckTalkBox.In(TalkBox, TruckTalkBox.LowerY);
         donebutton?.SetActive(true);
-        Log.Info("LogScreen() : food tutorial3");
+        FirebaseManager.Instance?.LogScreen("food tutorial3", -1);
     }
 
     public void DonebtnClick()

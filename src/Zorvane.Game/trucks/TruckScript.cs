@@ -20,9 +20,8 @@ public class TruckScript : Component, IPointerHandler
     void IPointerHandler.OnPointerDown(PointerEvent e)
     {
         if (e.Button != PointerButton.Left || m_carporttruck == null || !TouchAllowed()) return;
-        var cursor = CursorManager.instance;
-        if (cursor == null) return;
-        if (cursor.m_Item == null || !m_carporttruck.m_isFoodTruckMove) m_carporttruck.CalculateTruck();
+        // The carried truck is hidden, so a press is always on another truck: a pick-up, or a drop onto it.
+        if (CursorManager.instance != null && !m_carporttruck.m_isFoodTruckMove) m_carporttruck.CalculateTruck();
     }
 
     void IPointerHandler.OnPointerUp(PointerEvent e)

@@ -45,7 +45,7 @@ public class UI_CarPort : UI_Base
         var game = Game;
         var yard = m_carportmanager;
         if (game == null || yard == null) return;
-        Log.Info("LogScreen() : CarPort Screen");
+        FirebaseManager.Instance?.LogScreen("CarPort Screen", -1);
         yard.m_truckshop?.GameObject.SetActive((GameLinks.TotalnowStage?.Invoke() ?? 0) >= ShopFromStage);
         if (game.m_startCarport) yard.MyFoodTruckSetting();
         else

@@ -72,7 +72,9 @@ public class RoadWindowTests
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
+        MenuSetup.Register();
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;
@@ -206,6 +208,13 @@ public class RoadWindowTests
                 {
                     // Back on the map: the marker moves on to stage 2.
                     if (game.GetGameState() != GAMESTATE.WorldMap || frame < wait || !game.m_isTouch) return;
+                    // An offer on the way in (the daily reward) is closed with the back key first.
+                    if (popups.TopId >= 0)
+                    {
+                        popups.BackKey();
+                        wait = frame + 60;
+                        return;
+                    }
                     var list = StageItemManager.Instance!;
                     var next = list.FindStageToStageIndex(2);
                     if (next == null) return;
@@ -243,7 +252,9 @@ public class RoadWindowTests
         using var host = new HeadlessHost(seed: 3, dataDir: data);
         host.Scene.ThrowExceptions = true;
         RoadSetup.Register();
+        ShopSetup.Register();
         TruckSetup.Register();
+        MenuSetup.Register();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(10);

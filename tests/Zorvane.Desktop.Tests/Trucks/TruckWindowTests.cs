@@ -8,7 +8,8 @@ namespace Zorvane.Desktop.Tests.Trucks;
 
 /// <summary>
 /// The truck yard in the real window, driven by the mouse: two trucks of one grade are dragged together and
-/// merge, the truck shop opens, a random box is bought and revealed, the album and a truck's info are opened.
+/// merge, the truck shop opens, a random box is bought and revealed, the album and a truck's info are opened,
+/// and a visit with the tutorial not done shows how to merge.
 /// Screenshots of each are kept as test artefacts.
 /// </summary>
 public class TruckWindowTests
@@ -20,7 +21,7 @@ public class TruckWindowTests
         public int TrucksBefore, TrucksAfterMerge;
         public int GoldBefore, GoldAfterBox;
         public int BoxGrade = -1;
-        public bool AlbumShown, InfoShown;
+        public bool AlbumShown, InfoShown, TutorialShown;
     }
 
     [SkippableFact]
@@ -66,8 +67,8 @@ public class TruckWindowTests
         Assert.True(run.TrucksAfterMerge == run.TrucksBefore - 1, "no merge: " + run.LastSeen);
         Assert.Equal(run.GoldBefore - 12000, run.GoldAfterBox);
         Assert.InRange(run.BoxGrade, 9, 12);
-        Assert.True(run.AlbumShown && run.InfoShown, run.LastSeen);
-        foreach (var shot in new[] { "truck-yard", "truck-merged", "truck-shop", "truck-reveal", "truck-album", "truck-info" })
+        Assert.True(run.AlbumShown && run.InfoShown && run.TutorialShown, run.LastSeen);
+        foreach (var shot in new[] { "truck-yard", "truck-merged", "truck-shop", "truck-reveal", "truck-album", "truck-info", "truck-tutorial" })
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot);
     }
 
@@ -206,6 +207,22 @@ public class TruckWindowTests
                     if (info is not { GameObject.ActiveSelf: true }) return;
                     run.InfoShown = true;
                     Shot("truck-info");
+                    // A first visit with a pair shows how to merge.
+                    popups.Init();
+                    game.SetGameState(GAMESTATE.WorldMap);
+                    game.m_GameData.TruckTutorialChk = false;
+                    yard.AddFoodTruck(1);
+                    game.SetGameState(GAMESTATE.CarPort);
+                    phase = 8;
+                    wait = frame + 40;
+                    break;
+                }
+                case 8:
+                {
+                    var step2 = popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2);
+                    if (step2 is not { GameObject.ActiveSelf: true }) return;
+                    run.TutorialShown = true;
+                    Shot("truck-tutorial");
                     host.Exit();
                     break;
                 }

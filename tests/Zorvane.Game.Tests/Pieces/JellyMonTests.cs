@@ -182,4 +182,18 @@ public class JellyMonTests
         Assert.True(copy.m_IsFull);
         Assert.Same(copy.List_KindSprite[(int)copy.m_Color - 1 + MatchDefine.MaxColor], copy.m_SpriteRender!.Sprite);
     }
+
+    [Fact]
+    public void A_selected_monster_that_left_its_cell_jumps_nowhere_and_the_board_takes_swaps_again()
+    {
+        using var h = new StageHarness();
+        Assert.True(h.Start(TwoMonsters()));
+        Full(h, 4, 4);
+        h.Tap(4, 4);
+        h.Cell(4, 4).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
+        h.Tap(1, 8);
+        Assert.False(JellyMon.JellyMon_Fly);
+        Assert.Null(JellyMon.m_BrustJellyMon);
+        Assert.Equal(TouchState.Switching, h.Match.m_TouchState);
+    }
 }

@@ -25,7 +25,9 @@ public sealed class RoadGame : IDisposable
             using var first = new GameHost(dataDir: dataDir, beforeBoot: () =>
             {
                 RoadSetup.Register();
+                ShopSetup.Register();
                 TruckSetup.Register();
+                MenuSetup.Register();
             });
             first.Load();
             first.Host.Step(2);
@@ -33,7 +35,9 @@ public sealed class RoadGame : IDisposable
         Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
         {
             RoadSetup.Register();
+            ShopSetup.Register();
             TruckSetup.Register();
+            MenuSetup.Register();
             beforeBoot?.Invoke();
         });
         Host.Load();

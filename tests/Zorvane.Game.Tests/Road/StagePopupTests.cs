@@ -44,7 +44,8 @@ public sealed class StagePopupTests : IDisposable
         Assert.Equal(GameContinuePop.Offer.Gold, pop.offer);
         Assert.Equal(500, pop.continueGold);
         pop.Click_Continue();
-        Assert.Contains(game.Host.LogLines.Lines, l => l.Message.Contains("popup 2 is not in this build"));
+        Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.Shop && game.Popups.PopupObject(Popup_Manager.Shop)!.ActiveSelf, 60));
+        game.Popups.Popup_Pop();
         Assert.Equal(0, granted);
         Assert.Equal(100, game.Data.MyGold);
         Assert.True(pop.GameObject.ActiveSelf);

@@ -214,12 +214,17 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_reward_flag_stays_set_while_its_popup_is_not_in_this_build()
+    public void A_daily_reward_due_at_entry_is_the_only_offer_even_with_the_rate_offer_due()
     {
         game.Game.dailyrewardchk = true;
+        game.Data.RateRecodeChk = false;
+        game.Data.RateStageIndex = 0;
+        int rateIndex = game.Data.RateStageIndex;
         UI_WorldMap.Instance!.OfferOnePopup(game.Game, game.Popups);
-        Assert.True(game.Game.dailyrewardchk);
-        Assert.Equal(-1, game.Popups.TopId);
+        Assert.False(game.Game.dailyrewardchk);
+        Assert.Equal(Popup_Manager.DailyReward, game.Popups.TopId);
+        Assert.Single(game.Popups.popup_stack);
+        Assert.Equal(rateIndex, game.Data.RateStageIndex);
     }
 
     [Fact]

@@ -146,7 +146,8 @@ public class JellyMon : Item
         base.OnTouchRelease();
         if (SwitchingTouch || !m_IsFull || IsFlying) return;
         var hud = UI_ThreeMatch.Instance;
-        if (m_BrustJellyMon == null)
+        // A selection left behind by another touch mode (a booster picked meanwhile) counts as none.
+        if (m_BrustJellyMon == null || mm.m_TouchState != TouchState.JellyMonDrop)
         {
             hud?.JellyMon_Select(true);
             mm.m_TouchState = TouchState.JellyMonDrop;
@@ -166,6 +167,14 @@ public class JellyMon : Item
         var mon = m_BrustJellyMon;
         var mm = MatchManager.Instance;
         if (SwitchingTouch || IsFlying || target.m_Item is JellyMon || mon == null || mm == null) return;
+        if (!mon.GameObject.ActiveInHierarchy || mon.m_Board.m_Item != mon)
+        {
+            // The selected monster left its cell since: nothing jumps, the board takes swaps again.
+            m_BrustJellyMon = null;
+            mm.m_TouchState = TouchState.Switching;
+            UI_ThreeMatch.Instance?.JellyMon_Select(false);
+            return;
+        }
         JellyMon_Fly = true;
         flyEpoch = mm.m_Epoch;
         int epoch = mm.m_Epoch;

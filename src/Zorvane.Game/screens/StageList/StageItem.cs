@@ -109,6 +109,8 @@ public class StageItem : Component
             Singleton<SoundManager>.Instance.PlayEffect("star_c");
             yield return new WaitForSeconds(StarStepSeconds);
         }
+        // A first clear opens the stage's gold box; its gold comes as the gold gift.
+        GoldBox.PickUp(this);
         StageItemManager.Instance?.NextStageMove();
         if (game != null) game.m_isTouch = true;
     }

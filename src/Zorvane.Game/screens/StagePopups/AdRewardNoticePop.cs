@@ -40,8 +40,7 @@ public class AdRewardNoticePop : BackClickPop
 
     public override void BackButtonClick()
     {
-        if (closer != null) closer.MoveToTop();
-        else Popup_Manager.INSTANCE.Popup_Pop();
+        MenuPopupBuilder.Up(closer);
     }
 
     public static GameObject Create(Transform parent)

@@ -154,7 +154,7 @@ public class GameContinuePop : BackClickPop
         }
         data.MyGold -= continueGold;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
-        Log.Info("Analytics use gold :::: stage " + StageInPlay + " Continu " + continueGold);
+        FirebaseManager.Instance?.LogEvent_UseGold(StageInPlay, "Continu", continueGold);
         CloseAndContinue();
     }
 

@@ -530,6 +530,6 @@ public class GameResultPop : BackClickPop
 
     protected override void OnDisable()
     {
-        if (nowgold > 0) Log.Info("Analytics ad location :::: AdditionalCoin_Validate stage " + ((StageItemManager.Instance?.nowplaystage ?? 0) + 1));
+        if (nowgold > 0) FirebaseManager.Instance?.LogEvent_AdLocation((StageItemManager.Instance?.nowplaystage ?? 0) + 1, "AdditionalCoin_Validate");
     }
 }

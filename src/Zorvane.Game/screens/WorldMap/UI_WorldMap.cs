@@ -51,7 +51,7 @@ public class UI_WorldMap : UI_Base
 
         var popups = Popup_Manager.INSTANCE;
         popups.Init();
-        Log.Info("Analytics screen :::: WorldMap Screen");
+        FirebaseManager.Instance?.LogScreen("WorldMap Screen", -1);
         TopBar?.BottomUIGrid?.Reposition();
         var time = Singleton<TimeManager>.Instance;
         if (!time.timemanagerInitchk) time.Init();
@@ -138,15 +138,20 @@ public class UI_WorldMap : UI_Base
         var clouds = UIBuilder.Panel(go.Transform, "Clouds", ListDepth - 1);
         for (int i = 0; i < 3; i++)
         {
-            var cloud = UIBuilder.Sprite(clouds.Transform, "Cloud" + i, "map_cloud_" + (i + 1), new Vector2(240, 120), 5,
-                position: new Vector2(-300 + i * 310, 260 - i * 330));
-            cloud.Alpha = 0.55f;
-            var drift = cloud.GameObject.AddComponent<MapCloud>();
-            drift.Speed = 14f + i * 6f;
+            var cloud = UIBuilder.Object(clouds.Transform, "Cloud" + i, new Vector2(-460 + i * 120, 160 - i * 420));
+            var drift = cloud.AddComponent<Cloud>();
+            for (int k = 0; k < 3; k++)
+            {
+                var puff = UIBuilder.Sprite(cloud.Transform, "Puff" + k, "map_cloud_" + (k + 1), new Vector2(200, 100), 5,
+                    position: new Vector2(k * 110 - 110, (k % 2) * 40));
+                puff.Alpha = 0.55f;
+                drift.cloudlist.Add(puff);
+            }
         }
 
         var barPanel = UIBuilder.Panel(go.Transform, "Top", BarDepth);
         screen.TopBar = WorldMapTopBar.Build(barPanel.Transform, screen);
+        SideMenuView.Build(go.Transform, BarDepth);
         return screen;
     }
 }

@@ -74,10 +74,6 @@ public static class WorldMapTopBar
         });
         SideButton(grid.Transform, "Shop", "ui_shop_package_1", ui.goldplusclick);
         SideButton(grid.Transform, "MissionIcon", "map_mission_icon", ui.MissionIconClick);
-        SideButton(grid.Transform, "Settings", "ui_settings", () =>
-        {
-            if (GameManager.HasInstance && GameManager.Instance.m_isTouch) Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Option);
-        });
 
         var flight = UIBuilder.Sprite(t, "dailyrewardgold", "gold_05", new Vector2(140, 140), 20);
         var ani = flight.GameObject.AddComponent<dailyrewardgoldani>();

@@ -368,8 +368,10 @@ public class WorldMapUI : Component
             popups.Popup_Push(RoadPopupIds.AdRewardNotice);
             return;
         }
-        // The notice popup shows the text; without it the log keeps the reason.
-        Log.Info(TableDataManager.Instance.GetLocalizeText(199));
+        var text = TableDataManager.Instance.GetLocalizeText(199);
+        var noticePop = popups.GetPopup<NoticePop>(Popup_Manager.Notice);
+        if (noticePop != null) noticePop.notice_setting(text, null);
+        else Log.Info(text);
         popups.popup_index = Popup_Manager.Notice;
         popups.Popup_Push(Popup_Manager.Notice);
     }

@@ -6,13 +6,26 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// The analytics facade. Until an analytics service is attached, every event is one JSON line in
-/// "analytics.jsonl" in the data folder: {"time","event","param","value"}. Fire and forget: a write that
-/// fails is logged and dropped.
+/// The analytics and attribution facade. Until an analytics service is attached, every event is one JSON line
+/// in "analytics.jsonl" in the data folder: {"time","event","param","value"}, screen views with a "text" (the
+/// screen name) and attribution events with "token" and, for purchases, "currency". Fire and forget: a write
+/// that fails is logged and dropped. Attribution tokens are settings ("adjust.event." + the event's name).
 /// </summary>
 public class FirebaseManager : Component
 {
     public const string FileName = "analytics.jsonl";
+    public const string ScreenViewEvent = "screen_view";
+    public const string ScreenNameParam = "screen_name";
+    public const string AttributionEventName = "Adjust";
+    public const string TokenSettingPrefix = "adjust.event.";
+
+    /// <summary>Copy of the stored "LogScreen": 1 once a run has ended, after which map-level views are not sent.</summary>
+    public int isLogScreen;
+
+    /// <summary>The analytics app once its dependencies are known to be there.</summary>
+    public string? app;
+
+    public ABTestType TestType = ABTestType.A;
 
     private static FirebaseManager? instance;
 
@@ -33,7 +46,26 @@ public class FirebaseManager : Component
         }
     }
 
-    protected override void Awake() => instance ??= this;
+    protected override void Awake()
+    {
+        instance ??= this;
+        if (!SecurityPlayerPrefs.IsInitialized) return;
+        isLogScreen = SecurityPlayerPrefs.GetInt(SaveKeys.LogScreen, 0);
+        // Stored now rather than at quit (there is no quit notice on every host): this run still sends the views.
+        if (isLogScreen == 0) SecurityPlayerPrefs.SetInt(SaveKeys.LogScreen, 1);
+    }
+
+    protected override void Start()
+    {
+        // The local service has no push messages and no missing dependencies.
+        app = "local";
+        Log.Info("Firebase dependencies available: analytics written to " + FileName);
+    }
+
+    /// <summary>A push registration token arrived; the token itself is never logged.</summary>
+    public void OnTokenReceived(string token) => Log.Info("Received Registration Token: ");
+
+    public void OnMessageReceived(string sender) => Log.Info("Received a new message from: " + sender);
 
     protected override void OnDestroy()
     {
@@ -68,18 +100,49 @@ public class FirebaseManager : Component
 
     public void LogEvent_CashItem_L(int stage, int uses) => Send(stage, "CashItem_L", uses);
 
-    /// <summary>An attribution event by its token.</summary>
+    public void LogEvent_AdLocation(int stage, string location) => Send(stage, "ADLocation_" + location, 1);
+
+    public void LogEvent_UseGold(int stage, string kind, int gold) =>
+        Send(stage, string.Format(CultureInfo.InvariantCulture, "UseGold_{0} : {1}", kind, gold), gold);
+
+    public void LogEvent_GDPR(int stage, string country) => Send(stage, country, 1);
+
+    /// <summary>
+    /// A screen view named by the stage category (empty for stage -1). Stage -1 views are sent only while no run
+    /// has ended before this one.
+    /// </summary>
+    public void LogScreen(string text, int stage)
+    {
+        if (stage == -1 && isLogScreen == 1) return;
+        var screen = stage == -1 ? "" : GetCategoryStage(stage);
+        Log.Info("LogScreen() : " + text + screen);
+        Write(ScreenViewEvent, ScreenNameParam, 0, text: screen);
+    }
+
+    /// <summary>An attribution event whose token is given (the stage table's tokens).</summary>
     public void AdjustEvent(string token)
     {
         Log.Info("Adjust event :::: " + token);
-        Write("Adjust", token, 1);
+        Write(AttributionEventName, token, 1, token: token);
+    }
+
+    /// <summary>
+    /// An attribution event by name (a placement, a booster, a product id), with its revenue for purchases. The
+    /// token is the setting "adjust.event." + name; without one the name stands for it.
+    /// </summary>
+    public void AttributionEvent(string name, long revenue = 0, string currency = "")
+    {
+        var settings = Scene.Services.TryGet<Settings>();
+        var token = settings?.GetString(TokenSettingPrefix + name) ?? name;
+        Log.Info("Adjust event :::: " + name);
+        Write(AttributionEventName, name, revenue > 0 ? revenue : 1, token: token, currency: currency);
     }
 
     public void LogEvent(string category, string action, string label, long value) => Write(category, label, value);
 
     private void Send(int stage, string param, long value) => Write(GetCategoryStage(stage), param, value);
 
-    private void Write(string name, string param, long value)
+    private void Write(string name, string param, long value, string? text = null, string? token = null, string? currency = null)
     {
         EventLogged?.Invoke(name, param, value);
         string folder;
@@ -97,7 +160,11 @@ public class FirebaseManager : Component
         sb.Append("{\"time\":").Append(JsonSerializer.Serialize(time))
             .Append(",\"event\":").Append(JsonSerializer.Serialize(name))
             .Append(",\"param\":").Append(JsonSerializer.Serialize(param))
-            .Append(",\"value\":").Append(value.ToString(CultureInfo.InvariantCulture)).Append("}\n");
+            .Append(",\"value\":").Append(value.ToString(CultureInfo.InvariantCulture));
+        if (text != null) sb.Append(",\"text\":").Append(JsonSerializer.Serialize(text));
+        if (token != null) sb.Append(",\"token\":").Append(JsonSerializer.Serialize(token));
+        if (!string.IsNullOrEmpty(currency)) sb.Append(",\"currency\":").Append(JsonSerializer.Serialize(currency));
+        sb.Append("}\n");
         try
         {
             Directory.CreateDirectory(folder);

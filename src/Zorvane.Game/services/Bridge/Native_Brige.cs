@@ -7,7 +7,10 @@ namespace Zorvane.Game;
 /// <summary>
 /// The desktop stand-in of the phone bridge: online means a network interface is up (or the
 /// "bridge.simulateOffline" setting says otherwise), the device language is the OS culture mapped to the
-/// game's eleven codes unless "--lang" chose one.
+/// game's eleven codes unless "--lang" chose one, the country is the OS region's three-letter code. The update
+/// check has no desktop meaning (the desktop build is updated by its installer) and only logs; the phone's
+/// "onResume" message is the window regaining focus, which the popup manager already hears, and
+/// <see cref="OnMessage"/> takes the phone's messages by name for the rest.
 /// </summary>
 public static class Native_Brige
 {
@@ -45,6 +48,45 @@ public static class Native_Brige
             Log.Error("Native_Brige :::: network check failed: " + e.Message);
         }
         return false;
+    }
+
+    /// <summary>The device language code (the phone plugin's "getLanguage").</summary>
+    public static string GetLanguage() => GetDeviceLanguage();
+
+    /// <summary>No desktop meaning: the installer updates the desktop build.</summary>
+    public static void UpdateCheck() => Log.Info("Native_Brige :::: update check has no desktop meaning");
+
+    /// <summary>The region's ISO 3166-1 alpha-3 code ("KOR"); "ZZZ" when the machine has no region.</summary>
+    public static string GetCountry_ISO_3166_1()
+    {
+        try
+        {
+            var code = (RegionOverride ?? RegionInfo.CurrentRegion).ThreeLetterISORegionName;
+            return string.IsNullOrEmpty(code) ? UnknownCountry : code;
+        }
+        catch (ArgumentException)
+        {
+            return UnknownCountry;
+        }
+    }
+
+    public const string UnknownCountry = "ZZZ";
+
+    /// <summary>The region asked for the country; the machine's unless a test set one.</summary>
+    public static RegionInfo? RegionOverride { get; set; }
+
+    /// <summary>A message from the platform side by method name: "onResume" (text ignored) or "PluginLog".</summary>
+    public static void OnMessage(string method, string text)
+    {
+        switch (method)
+        {
+            case "onResume":
+                if (Popup_Manager.HasInstance) Popup_Manager.INSTANCE.OnResumePauseChk();
+                break;
+            case "PluginLog":
+                Log.Info("Plugin : " + text);
+                break;
+        }
     }
 
     /// <summary>The device language as one of the eleven codes ("en" for anything the game lacks).</summary>

@@ -1,0 +1,48 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// Puts the shop and the platform services into the game: the shop, ad-removal, super-sale, booster and
+/// item-package popups, the store facade, the notification toasts, and the analytics and attribution events of
+/// the ad front and the first launch. Call before
+/// <see cref="GameBoot.Install"/>.
+/// </summary>
+public static class ShopSetup
+{
+    public const string FirstLaunchEvent = "FirstLaunch";
+
+    public static void Register()
+    {
+        GameBoot.PopupFactories[Popup_Manager.Shop] = ShopPop.Create;
+        GameBoot.PopupFactories[Popup_Manager.AdFree] = AD_Free.Create;
+        GameBoot.PopupFactories[ShopPopupIds.SuperSale] = SuperSale.Create;
+        GameBoot.PopupFactories[ShopPopupIds.ItemBuy] = ItemBuyPop.Create;
+        GameBoot.PopupFactories[RoadPopupIds.ItemPackage] = SpecialItemPop.Create;
+        GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
+        GameBoot.GameSceneBuilt += OnGameSceneBuilt;
+        UnifiedAdManager.AdLocationReported -= OnAdLocation;
+        UnifiedAdManager.AdLocationReported += OnAdLocation;
+        UnifiedAdManager.AttributionSent -= OnAttribution;
+        UnifiedAdManager.AttributionSent += OnAttribution;
+    }
+
+    private static void OnGameSceneBuilt(Scene scene)
+    {
+        if (scene.FindObjectOfType<InAppPurchaser>(includeInactive: true) == null)
+            scene.CreateObject(nameof(InAppPurchaser)).AddComponent<InAppPurchaser>();
+        _ = FirebaseManager.Instance;
+        if (scene.FindObjectOfType<NotificationToast>(includeInactive: true) == null)
+            scene.CreateObject(nameof(NotificationToast)).AddComponent<NotificationToast>();
+        UI_ThreeMatch.ItemBuyKindSetter = (popup, slot) =>
+        {
+            if (popup.GetComponent<ItemBuyPop>() is { } buy) buy.itemkind = slot;
+        };
+        ShopLinks.CashItemUpdate = slot => UI_ThreeMatch.Instance?.CashItemUpdate(slot);
+        SaveRecordLinks.FirstLaunch ??= () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
+    }
+
+    private static void OnAdLocation(int stage, string placement) => FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);
+
+    private static void OnAttribution(string name) => FirebaseManager.Instance?.AttributionEvent(name);
+}

@@ -1,0 +1,24 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>A fixed caption by text id, read each time its object shows (the tables load after the screens are built).</summary>
+public class LocalizedLabel : Component
+{
+    public int TextId;
+    public UILabel? label;
+
+    protected override void OnEnable()
+    {
+        label ??= GetComponent<UILabel>();
+        if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
+    }
+
+    public static UILabel Bind(UILabel label, int textId)
+    {
+        var binding = label.GameObject.GetComponent<LocalizedLabel>() ?? label.GameObject.AddComponent<LocalizedLabel>();
+        binding.TextId = textId;
+        binding.label = label;
+        return label;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Zorvane.Game;
+
+/// <summary>What a bought product gives.</summary>
+public enum StoreGrant
+{
+    AdRemoval,
+    Gold,
+    Package,
+    BankPayout,
+}
