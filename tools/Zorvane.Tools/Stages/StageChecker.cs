@@ -37,8 +37,18 @@ public static class StageChecker
             foreach (var p in found) problems.Add($"stage {n}: {p}");
             if (stage != null) types[n] = stage.missionType;
         }
+        if (count == StageCount)
+        {
+            foreach (var n in StagePlan.MissionNumbers)
+            {
+                var path = Path.Combine(stageDir, n + ".json");
+                if (!File.Exists(path)) problems.Add($"stage {n}: file {path} is missing");
+                else problems.AddRange(CheckText(File.ReadAllText(path), out _).Select(p => $"stage {n}: {p}"));
+            }
+        }
+        var missions = StagePlan.MissionNumbers.ToHashSet();
         foreach (var extra in Directory.EnumerateFiles(stageDir, "*.json"))
-            if (!int.TryParse(Path.GetFileNameWithoutExtension(extra), out var k) || k < 1 || k > count)
+            if (!int.TryParse(Path.GetFileNameWithoutExtension(extra), out var k) || (k < 1 || k > count) && !missions.Contains(k))
                 problems.Add($"stage folder: unexpected file {Path.GetFileName(extra)}");
         problems.AddRange(CheckWorld(Path.Combine(stageDir, "World", "WorldData.json"), types, count));
         return problems;

@@ -64,6 +64,56 @@ public static class StagePlan
     public static IReadOnlyList<StageDesign> All(StageTuning? tuning = null) =>
         Enumerable.Range(1, Count).Select(n => Design(n, tuning)).ToList();
 
+    /// <summary>
+    /// The special missions: five stages per area of the map, numbered 10001 + 10 x area + level, offered from
+    /// the world map for a limited time.
+    /// </summary>
+    public static IEnumerable<int> MissionNumbers =>
+        Enumerable.Range(0, WorldAreas.All.Length).SelectMany(area => Enumerable.Range(0, 5).Select(level => 10001 + 10 * area + level));
+
+    /// <summary>The 300 map stages followed by the special missions.</summary>
+    public static IReadOnlyList<StageDesign> Everything(StageTuning? tuning = null) =>
+        [.. All(tuning), .. MissionNumbers.Select(n => MissionDesign(n, tuning))];
+
+    /// <summary>
+    /// A mission stage follows the rules of a map stage of its area (the five levels spread through the area,
+    /// off the teaching stages and the peaks) with draws of its own, and takes that stage's measured goal size
+    /// and moves, so it is new but about as hard as the map around it. Missions are not measured themselves, so
+    /// they keep two moves in hand.
+    /// </summary>
+    public static StageDesign MissionDesign(int number, StageTuning? tuning = null)
+    {
+        int area = (number - 10001) / 10, level = (number - 10001) % 10;
+        int n = WorldAreas.All[area].FirstStage + 3 + 6 * level;
+        if (n <= Teaching.Length) n += 10;
+        if (n % 10 == 0) n--;
+        var d = RuleStage(n, number);
+        if (tuning != null && tuning.TryGet(n, out var t)) d = d with { Moves = t.Moves, Goals = Scaled(d.Goals, t.GoalPercent) };
+        d = d with { Goals = MissionGoals(d.Goals) };
+        d = d with { Number = number, Moves = d.Moves + 2, Stars = MoveBudget.Stars(d.Moves + 2), Note = "special mission of " + d.Note };
+        // A mission measured on its own keeps its own limit.
+        if (tuning != null && tuning.TryGet(number, out var own)) d = d with { Moves = own.Moves, Stars = own.Stars, Goals = Scaled(d.Goals, own.GoalPercent) };
+        return d;
+    }
+
+    /// <summary>
+    /// Missions are a short detour: they ask for colours and line pieces only, never for a rarer piece that a
+    /// run may simply not make (each such goal becomes two line pieces).
+    /// </summary>
+    private static List<GoalSpec> MissionGoals(IReadOnlyList<GoalSpec> goals)
+    {
+        var result = new List<GoalSpec>();
+        foreach (var g in goals)
+        {
+            var kind = GoalSpec.IsColour(g.Kind) ? g.Kind : MissionKind.Line;
+            int count = kind == g.Kind ? g.Count : Math.Max(2, 2 * g.Count);
+            int at = result.FindIndex(x => x.Kind == kind);
+            if (at >= 0) result[at] = result[at] with { Count = result[at].Count + count };
+            else result.Add(new GoalSpec(kind, count));
+        }
+        return result;
+    }
+
     public static StageDesign Design(int n, StageTuning? tuning = null)
     {
         var d = n <= Teaching.Length ? TeachingStage(n) : RuleStage(n);
@@ -79,9 +129,9 @@ public static class StagePlan
         return new StageDesign(n, ShapeLibrary.Get(shape), 4, [goal], moves, MoveBudget.Stars(moves), ready, note);
     }
 
-    private static StageDesign RuleStage(int n)
+    private static StageDesign RuleStage(int n, int? seed = null)
     {
-        var rng = new SeededPick(n);
+        var rng = new SeededPick(seed ?? n);
         var area = WorldAreas.Of(n);
         var p = (n - 1) % 10 + 1;
         var peak = p == 10;

@@ -17,7 +17,8 @@ public static class StageWriter
         {
             var stage = StageBuilder.Build(d);
             File.WriteAllText(Path.Combine(stageDir, d.Number + ".json"), Json.ToJson(stage) + "\n");
-            world.m_DicMissionType[d.Number] = stage.missionType;
+            // The world file lists the map's stages; special missions are reached by number only.
+            if (d.Number <= StagePlan.Count) world.m_DicMissionType[d.Number] = stage.missionType;
         }
         File.WriteAllText(Path.Combine(stageDir, "World", "WorldData.json"), Json.ToJson(world) + "\n");
     }

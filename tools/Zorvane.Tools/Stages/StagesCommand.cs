@@ -49,7 +49,7 @@ public static class StagesCommand
         return 2;
     }
 
-    private static IReadOnlyList<StageDesign> Designs(string root) => StagePlan.All(StageTuning.Load(StageTuning.DefaultPath(root)));
+    private static IReadOnlyList<StageDesign> Designs(string root) => StagePlan.Everything(StageTuning.Load(StageTuning.DefaultPath(root)));
 
     private static int Generate(string root, string? outDir)
     {
@@ -96,7 +96,7 @@ public static class StagesCommand
         // Regenerates the stage files from the tuning and rebuilds the game, which reads the files copied beside it.
         bool Refresh()
         {
-            StageWriter.WriteAll(StagePlan.All(StageTuning.Load(tuningPath)), StageDir(root));
+            StageWriter.WriteAll(StagePlan.Everything(StageTuning.Load(tuningPath)), StageDir(root));
             if (o.Get("--exe") == null && !o.Flag("--no-build") && !BuildGame(root)) return false;
             if (File.Exists(exe)) return true;
             Console.Error.WriteLine($"no game executable at {exe}");
