@@ -75,6 +75,21 @@ public class JellyMonTests
     }
 
     [Fact]
+    public void A_tap_made_while_a_booster_is_aimed_does_not_pick_the_full_monster()
+    {
+        using var h = new StageHarness();
+        Assert.True(h.Start(TwoMonsters()));
+        var mon = Full(h, 4, 4);
+        h.Host.Step(60);
+        h.Match.m_TouchState = TouchState.CashItemUse;
+        h.Tap(4, 4);
+        Assert.Null(JellyMon.m_BrustJellyMon);
+        Assert.NotEqual(TouchState.JellyMonDrop, h.Match.m_TouchState);
+        Assert.False(JellyMon.IsFlying);
+        Assert.True(mon.m_IsFull);
+    }
+
+    [Fact]
     public void A_tap_on_any_full_monster_while_one_is_selected_cancels_and_a_hungry_one_is_no_target()
     {
         using var h = new StageHarness();

@@ -144,6 +144,8 @@ public class JellyMon : Item
         var mm = MatchManager.Instance;
         if (mm == null || !mm.IsTouchOpen) return;
         base.OnTouchRelease();
+        // A touch that aimed a booster ends there: its release must not pick the monster for a jump as well.
+        if (mm.m_TouchState is not (TouchState.Switching or TouchState.JellyMonDrop)) return;
         if (SwitchingTouch || !m_IsFull || IsFlying) return;
         var hud = UI_ThreeMatch.Instance;
         // A selection left behind by another touch mode (a booster picked meanwhile) counts as none.
