@@ -28,13 +28,15 @@ public sealed class HostOptions
 
     public const string Usage = """
         Usage: Zorvane [options]
-               Zorvane simulate --stage <N|file> [...]     replay a stage headless (see README)
-               Zorvane playtest --stage N --runs R [...]   bot statistics for a stage
+               Zorvane simulate --stage N|FILE [...]        replay a stage headless as JSON (options: see README)
+               Zorvane playtest --stage N|FILE|--all --runs R [...]
+                                                            clear rate, stars and moves left over bot runs
+               Zorvane bench draw|cascade [options]         frame-time percentiles in the window
 
         Options:
           --data-dir DIR          keep saves, settings and logs in DIR
           --seed N                seed the game's random source
-          --lang CODE             language (kor, eng, ja, zh_TW, zh_CN, es, pt, ru, de, th, fr)
+          --lang CODE             language (ko, en, ja, zh_TW, zh_CN, es, pt, ru, de, th, fr)
           --windowed WxH          window size in pixels (default 540x960)
           --fullscreen            full screen
           --stage N|FILE          start straight into a stage
@@ -71,7 +73,11 @@ public sealed class HostOptions
                     break;
                 case "--lang":
                     o.Lang = Value();
-                    if (o.Lang == null) { error = "--lang needs a code"; return null; }
+                    if (o.Lang == null || !Game.TableDataManager.LanguageCodes.Contains(o.Lang))
+                    {
+                        error = "--lang needs one of: " + string.Join(", ", Game.TableDataManager.LanguageCodes);
+                        return null;
+                    }
                     break;
                 case "--stage":
                     o.Stage = Value();

@@ -21,8 +21,9 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "bench")
         {
-            var benchOptions = HostOptions.Parse(args[2..], out var benchError);
-            if (benchOptions == null || args.Length < 2 || args[1] is not ("draw" or "cascade"))
+            string? benchError = null;
+            var benchOptions = args.Length < 2 ? null : HostOptions.Parse(args[2..], out benchError);
+            if (benchOptions == null || args[1] is not ("draw" or "cascade"))
             {
                 Console.Error.WriteLine(benchError ?? "usage: Zorvane bench draw|cascade [options]");
                 return 2;

@@ -137,6 +137,34 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void A_returning_player_started_with_a_language_gets_it_and_keeps_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameHost(dataDir: dir, options: new BootOptions { SkipSplash = true, Language = "de", Online = true }))
+            {
+                first.Load();
+                first.Host.Step();
+            }
+            using (var second = new GameHost(dataDir: dir, options: new BootOptions { SkipSplash = true, Language = "ja", Online = true }))
+            {
+                second.Load();
+                Assert.False(second.Game.m_GameData.GamePlayFirst);
+                Assert.Equal(TableDataManager.Language.JA, TableDataManager.Instance.currentLanguage);
+                second.Host.Step();
+            }
+            using var third = new GameHost(dataDir: dir, options: new BootOptions { SkipSplash = true, Online = true });
+            third.Load();
+            Assert.Equal(TableDataManager.Language.JA, TableDataManager.Instance.currentLanguage);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void First_play_takes_the_language_from_the_command_line()
     {
         using var game = new GameHost(options: new BootOptions { SkipSplash = true, Language = "ja", Online = true });

@@ -127,7 +127,7 @@ public class TutorialTests
         page.List_MaskTarget.Add(new TargetInfo { type = UIType.WorldMap, index = 0, bound = new(100, 100) });
         page.List_MaskTarget.Add(new TargetInfo { index = 5, arrow = true, bound = new(120, 60) });
         using var h = WithPages(StageHarness.Plain(), page);
-        var pause = UI_ThreeMatch.Instance!.ThreeMatch_Obj!.Transform.Find("Pause")!.GameObject;
+        var pause = UI_ThreeMatch.Instance!.ThreeMatch_Obj!.Transform.Find("Top/Pause")!.GameObject;
         UI_ThreeMatch.Instance.List_Tutorial_Target.Add(new TutorialTarget { Stage = 50, Page = 0, Index = 5, Obj = pause });
         var sink = new MemoryLogSink();
         Log.Attach(sink);

@@ -210,7 +210,9 @@ public class GameManager : Component
                 MyDataload();
                 return 3;
             case 3:
-                if (m_GameData.GamePlayFirst)
+                // A language asked for on the command line wins over the stored choice, as a device language
+                // would on a first start.
+                if (m_GameData.GamePlayFirst || !string.IsNullOrEmpty(LanguageOverride))
                     tables.LocalTextSetting(LanguageOverride ?? Native_Brige.GetDeviceLanguage());
                 else
                     tables.currentLanguage = (TableDataManager.Language)Math.Clamp(

@@ -41,10 +41,15 @@ public static class HudLayout
         hud.Top_Point = new Vector2(ScreenInfo.DesignWidth / 2f, ScreenInfo.DesignHeight / 2f + TopEdgeY);
         hud.Bottom_Point = new Vector2(ScreenInfo.DesignWidth / 2f, ScreenInfo.DesignHeight / 2f + BottomEdgeY);
 
-        UIBuilder.Sprite(t, "TopPanel", "hud_top_panel", new Vector2(712, 250), 0, UISpriteType.Sliced, new Vector2(0, 525));
+        // The top group makes room for the top banner while banners show.
+        var topGroup = UIBuilder.Object(t, "Top");
+        topGroup.AddComponent<AdsHightController>();
+        var tg = topGroup.Transform;
+
+        UIBuilder.Sprite(tg, "TopPanel", "hud_top_panel", new Vector2(712, 250), 0, UISpriteType.Sliced, new Vector2(0, 525));
 
         // Moves: a badge whose idle animation runs on its own object while the number pops inside it.
-        var moves = UIBuilder.Object(t, "Moves", new Vector2(-258, 538));
+        var moves = UIBuilder.Object(tg, "Moves", new Vector2(-258, 538));
         hud.MovesAnim = moves.Transform;
         UIBuilder.Sprite(moves.Transform, "MovesBadge", "hud_moves_badge", new Vector2(150, 150), 2);
         var caption = UIBuilder.Label(moves.Transform, "MovesCaption", "", 22, 4, position: new Vector2(0, 44));
@@ -55,18 +60,18 @@ public static class HudLayout
         CentreText(hud.MoveLabel);
 
         // Goal slots, 70 apart inside a scaled group so that four fit between the moves and the pause button.
-        var goals = UIBuilder.Object(t, "Goals", new Vector2(44, 548));
+        var goals = UIBuilder.Object(tg, "Goals", new Vector2(44, 548));
         goals.Transform.LocalScale = new Vector3(GoalScale, GoalScale, 1);
         hud.goalItemContainer = UIBuilder.Object(goals.Transform, "goalItemContainer");
         for (int i = 0; i < MissionManager.MaxMissionCount; i++) hud.m_ListGoalItem.Add(BuildSlot(hud.goalItemContainer.Transform, i));
 
-        var pause = UIBuilder.Button(t, "Pause", "hud_pause", new Vector2(78, 78), 4, position: new Vector2(300, 586));
+        var pause = UIBuilder.Button(tg, "Pause", "hud_pause", new Vector2(78, 78), 4, position: new Vector2(300, 586));
         pause.Click += () => hud.ButtonClick(pause.GameObject);
-        hud.Stage = UIBuilder.Label(t, "Stage", "1", 30, 4, position: new Vector2(300, 506));
+        hud.Stage = UIBuilder.Label(tg, "Stage", "1", 30, 4, position: new Vector2(300, 506));
         Outline(hud.Stage, hud.MovesEffectColor);
         CentreText(hud.Stage);
 
-        BuildScoreBar(hud, t);
+        BuildScoreBar(hud, tg);
 
         BoosterBar.Build(hud, t);
 

@@ -22,8 +22,8 @@ public static class TutorialPages
     /// <summary>The HUD registry: (stage, page, index, object path under the HUD root).</summary>
     public static readonly (int Stage, int Page, int Index, string Path)[] HudTargets =
     [
-        (1, 1, GoalsTarget, "Goals"),
-        (1, 1, MovesTarget, "Moves"),
+        (1, 1, GoalsTarget, "Top/Goals"),
+        (1, 1, MovesTarget, "Top/Moves"),
         (2, 0, BoosterTarget, "CashItems/CashItemSlot1"),
         (3, 0, BoosterTarget, "CashItems/CashItemSlot2"),
         (4, 2, BoosterTarget, "CashItems/CashItemSlot3"),
