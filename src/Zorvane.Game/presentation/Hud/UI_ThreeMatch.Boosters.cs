@@ -32,7 +32,7 @@ public partial class UI_ThreeMatch
 
     /// <summary>The popup that sells one booster for gold, and the notice and one-button popups of the video buttons.</summary>
     public const int ItemBuyPopup = 15;
-    public const int OneButtonPopup = 41;
+    public const int OneButtonPopupId = 41;
 
     public const string FreeCashItemImage = "panel_cracker_rnd";
     public const float FreePieceFlight = 0.8f;
@@ -437,9 +437,31 @@ public partial class UI_ThreeMatch
         if (fly == null) return;
         fly.Transform.Position = Vector3.Zero;
         if (GameManager.HasInstance) GameManager.Instance.m_adsRewardchk = true;
-        // The one-button popup that shows the piece first is not in every build: the flight then starts at once.
-        StartFreePieceFlight(fly, cell, type);
+        var popups = Popup_Manager.HasInstance ? Popup_Manager.INSTANCE : null;
+        if (popups == null || !popups.HasPopup(OneButtonPopupId))
+        {
+            // Without the one-button popup in the build the piece flies at once rather than being lost.
+            StartFreePieceFlight(fly, cell, type);
+            return;
+        }
+        OneButtonPopup.TitleIndex = FreePieceTitle;
+        OneButtonPopup.NoticeIndex = -1;
+        OneButtonPopup.Count = 1;
+        OneButtonPopup.ImageName = GetItemTypeToSpritName(type, fly.m_Color);
+        int reuse = fly.m_ReuseCount;
+        OneButtonPopup.OKButtonAction = () =>
+        {
+            if (AbilityManager.SamePiece(fly, reuse)) StartFreePieceFlight(fly, cell, type);
+        };
+        popups.popup_index = OneButtonPopupId;
+        popups.Popup_Push(OneButtonPopupId);
     }
+
+    /// <summary>Title text of the popup that shows the free booster piece.</summary>
+    public const int FreePieceTitle = 18;
+
+    /// <summary>Text of the notice shown when the free coin is tapped without a video ready.</summary>
+    public const int NoVideoText = 199;
 
     /// <summary>Sprite name of a special piece's picture: "item_0" + colour + suffix, the rainbow's own, else empty.</summary>
     public static string GetItemTypeToSpritName(ItemType type, ColorType color)
@@ -510,7 +532,7 @@ public partial class UI_ThreeMatch
     {
         if (!RewardReady)
         {
-            FreeCoinNoVideo?.Invoke();
+            NoVideoNotice();
             return;
         }
         if (Singleton<TimeManager>.HasInstance && Singleton<TimeManager>.Instance.freecoinchk) return;
@@ -519,6 +541,15 @@ public partial class UI_ThreeMatch
         ads.ShowRewardVideo(UnifiedAdManager.InGame);
     }
 
-    /// <summary>Tells the player no video is ready (the notice popup's owner sets it; unset, the tap does nothing).</summary>
-    public static Action? FreeCoinNoVideo { get; set; }
+    // Without the notice popup in the build the tap does nothing.
+    private static void NoVideoNotice()
+    {
+        if (!Popup_Manager.HasInstance) return;
+        var popups = Popup_Manager.INSTANCE;
+        var notice = popups.GetPopup<NoticePop>(Popup_Manager.Notice);
+        if (notice == null) return;
+        notice.notice_setting(RoadPopupBuilder.Text(NoVideoText), null);
+        popups.popup_index = Popup_Manager.Notice;
+        popups.Popup_Push(Popup_Manager.Notice);
+    }
 }
