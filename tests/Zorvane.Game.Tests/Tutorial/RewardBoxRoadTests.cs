@@ -46,6 +46,7 @@ public sealed class RewardBoxRoadTests : IDisposable
             Assert.Equal(expected, game.Data.MyItemCnt[slot]);
             Assert.Equal(expected, SecurityPlayerPrefs.GetInt(SaveKeys.MyItemOf(slot), 0));
         }
+        Assert.Equal(type == RewardBox.GoldReward ? RewardBox.RewardPopup : -1, game.Popups.TopId);
         Assert.Equal(type is RewardBox.GoldReward or RewardBox.BoosterReward, game.Game.m_adsRewardchk);
         if (type == RewardBox.BoosterReward)
         {
@@ -53,5 +54,41 @@ public sealed class RewardBoxRoadTests : IDisposable
             game.Seconds(2.1f);
             Assert.All(box.ChshItemEffects, g => Assert.False(g!.ActiveSelf));
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tapped_box_hides_at_once_offers_one_booster_for_a_video_and_shows_no_second_box(bool watch)
+    {
+        var mm = Play(21);
+        var box = mm.RewardBox!;
+        box.Percentage = 100;
+        box.ReStart();
+        box.m_StartDelayTiem = 1;
+        Assert.True(game.RunUntil(() => box.isPaly, 180));
+        box.m_CurrentReward = new FreeBox { type = RewardBox.BoosterReward, kind = "c_item_02", reward = 3 };
+        game.Seconds(9f);
+        var button = box.m_RewardBoxObj!.Transform.Find("Button")!.GameObject;
+        game.Headless.Tap(RoadPlayer.ScreenOf(button));
+        Assert.False(box.m_RewardBoxObj.ActiveSelf);
+        Assert.True(game.RunUntil(() => game.Popups.TopId == RewardBox.OfferPopup, 60));
+        Assert.Equal((RewardBox.OfferTitle, RewardBox.OfferNotice, 3, "c_item_02"),
+            (OneButtonPopup.TitleIndex, OneButtonPopup.NoticeIndex, OneButtonPopup.Count, OneButtonPopup.ImageName));
+
+        game.StandIn.Switches.RewardedOutcome = AdOutcome.Watched;
+        game.StandIn.Switches.RewardedSeconds = 0f;
+        int stock = game.Data.MyItemCnt[1];
+        var offer = game.Popups.GetPopup<TwoButtonPopup>(RewardBox.OfferPopup)!;
+        if (watch) offer.OnOKClickButton();
+        else offer.OnCloseClickButton();
+        Assert.True(game.RunUntil(() => !game.StandIn.VideoOnScreen && !game.Ads.isRewardAdPlaying && !game.Ads.isPaused, 900));
+        game.Step(30);
+        Assert.False(box.isPaly);
+        Assert.Equal(stock + (watch ? 1 : 0), game.Data.MyItemCnt[1]);
+
+        game.Seconds(130f);
+        Assert.False(box.m_RewardBoxObj.ActiveSelf);
+        Assert.Equal(box.MaxCount, box.Count);
     }
 }
