@@ -42,6 +42,16 @@ public partial class CodeReferenceTests
     }
 
     [Fact]
+    public void The_free_box_table_shows_only_pictures_that_exist()
+    {
+        var names = AtlasNames();
+        var kinds = File.ReadAllLines(Path.Combine(RepoFiles.Content, "Table", "13_freeBox.txt"))
+            .Where(l => l.Length > 0).Select(l => l.Split('|')[2]).ToList();
+        Assert.NotEmpty(kinds);
+        Assert.All(kinds, k => Assert.Contains(k, names));
+    }
+
+    [Fact]
     public void Code_plays_no_clip_that_does_not_exist()
     {
         var sound = Path.Combine(RepoFiles.Content, "Sound");
