@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Zorvane.Desktop.Diagnostics;
 using Zorvane.Desktop.Input;
 using Zorvane.Desktop.Rendering;
 using Zorvane.Engine;
@@ -25,6 +26,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private SpriteBatch? blit;
     private InputMapper? input;
     private Letterbox letterbox = new(540, 960);
+    private readonly PageDecoder pages;
+
+    /// <summary>The atlas pages decoded first: the splash's logo is on the title page.</summary>
+    private static readonly string[] FirstPages = ["title"];
+
+    /// <summary>GPU upload time allowed per frame while pages are still arriving.</summary>
+    private const double UploadBudgetMs = 3;
 
     /// <summary>
     /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
@@ -56,6 +64,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         engine.Audio ??= Audio.MonoGameAudioBackend.CreateOrSilent();
         Scene = EngineSetup.CreateScene(engine);
         Resources = Scene.Services.Get<ResourceStore>();
+        // Pages decode while the window and the device come up; the splash's page first.
+        pages = new PageDecoder(Resources, FirstPages);
         input = new InputMapper(Scene.Services.Get<InputQueue>());
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.KeyDown += (_, e) => { if (Keyboard.GetState().IsKeyDown(e.Key) && repeatArmed.Contains(e.Key)) input.OnKeyRepeat(e.Key); repeatArmed.Add(e.Key); };
@@ -78,12 +88,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public long Frames { get; private set; }
 
     public long TextureBytes => textures?.BytesOnGpu ?? 0;
+
+    /// <summary>True once every atlas page is on the GPU.</summary>
+    public bool PagesReady => textures?.AllPagesReady ?? false;
+
+    /// <summary>Where the last frame's time went (update, draw list, batch, GL submit, blit, present).</summary>
+    public FramePhases Phases { get; } = new();
     public int LastDrawCalls => renderer?.DrawCalls ?? 0;
 
     protected override void LoadContent()
     {
         batch = new GpuBatch(GraphicsDevice);
-        textures = new TextureStore(GraphicsDevice, Resources, batch.White);
+        textures = new TextureStore(GraphicsDevice, Resources, batch.White, pages);
         renderer = new DrawListRenderer(GraphicsDevice, batch, textures, Fonts);
         blit = new SpriteBatch(GraphicsDevice);
         renderSystem = Scene.Services.TryGet<RenderSystem>() ?? RenderSystem.Install(Scene);
@@ -102,6 +118,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene.Current = Scene;
         input?.Poll(letterbox, IsActive);
         Scene.Step();
+        Phases.Add(FramePhases.Update, frameStart);
+        Phases.Add(FramePhases.Update, -(renderSystem?.LastBuildMs ?? 0));
+        Phases.Add(FramePhases.DrawList, renderSystem?.LastBuildMs ?? 0);
         Frames++;
         base.Update(gameTime);
     }
@@ -116,16 +135,33 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             target?.Dispose();
             target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         }
+        long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        textures?.Pump(UploadBudgetMs);
+        Phases.Add(FramePhases.Uploads, uploadStart);
+        long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(target);
         letterbox = new Letterbox(w, h);
         renderer.Render(renderSystem.List, letterbox, w, h);
+        Phases.Add(FramePhases.Batch, renderStart);
+        Phases.Add(FramePhases.Batch, -renderer.SubmitMs);
+        Phases.Add(FramePhases.Submit, renderer.SubmitMs);
+        long blitStart = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         blit.Draw(target, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
         blit.End();
+        Phases.Add(FramePhases.Blit, blitStart);
         base.Draw(gameTime);
         LastFrameWorkMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    }
+
+    protected override void EndDraw()
+    {
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        base.EndDraw();
+        Phases.Add(FramePhases.Present, presentStart);
+        Phases.EndFrame();
 
         FrameDrawn?.Invoke(Frames);
         if (options.ScreenshotFile != null && Frames >= options.AfterFrames)

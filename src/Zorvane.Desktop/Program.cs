@@ -19,18 +19,7 @@ public static class Program
             Log.ConsoleEnabled = false;
             return PlaytestCommand.Run(args[1..], Console.Out, Console.Error);
         }
-        if (args.Length > 0 && args[0] == "bench")
-        {
-            string? benchError = null;
-            var benchOptions = args.Length < 2 ? null : HostOptions.Parse(args[2..], out benchError);
-            if (benchOptions == null || args[1] is not ("draw" or "cascade"))
-            {
-                Console.Error.WriteLine(benchError ?? "usage: Zorvane bench draw|cascade [options]");
-                return 2;
-            }
-            if (args[1] == "cascade") return Bench.CascadeBench.Run(benchOptions);
-            return Bench.DrawBench.Run(benchOptions);
-        }
+        if (args.Length > 0 && args[0] == "bench") return Bench.BenchCommand.Run(args[1..]);
         var options = HostOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -43,17 +32,20 @@ public static class Program
             return 0;
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
+        return RunWindow(options, (scene, host) => Boot(scene, host, boot));
+    }
+
+    /// <summary>The game's own start in a window: every subsystem registered, then the game or the editor.</summary>
+    public static void Boot(Scene scene, DesktopHost host, BootOptions boot)
+    {
         RoadSetup.Register();
         ShopSetup.Register();
         TruckSetup.Register();
         MenuSetup.Register();
-        return RunWindow(options, (scene, host) =>
-        {
-            DevTools.Install(host.SaveScreenshot);
-            MenuLinks.QuitApp = host.Exit;
-            if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
-            else GameBoot.Install(scene, boot);
-        });
+        DevTools.Install(host.SaveScreenshot);
+        MenuLinks.QuitApp = host.Exit;
+        if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
+        else GameBoot.Install(scene, boot);
     }
 
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>

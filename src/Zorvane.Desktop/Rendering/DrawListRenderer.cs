@@ -40,6 +40,9 @@ public sealed class DrawListRenderer : IFontStashRenderer2
 
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>Milliseconds of the last render spent in GL calls.</summary>
+    public double SubmitMs => batch.SubmitMs;
+
     public void Render(DrawList list, Letterbox box, int targetWidth, int targetHeight)
     {
         this.targetWidth = targetWidth;

@@ -55,6 +55,9 @@ public sealed class GpuBatch
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Milliseconds spent in GL calls since <see cref="Begin"/>.</summary>
+    public double SubmitMs { get; private set; }
+
     public void Begin(int targetWidth, int targetHeight)
     {
         var projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, -1, 1);
@@ -63,6 +66,7 @@ public sealed class GpuBatch
         colorEffect.View = maskEffect.View = Matrix.Identity;
         colorEffect.World = maskEffect.World = Matrix.Identity;
         DrawCalls = 0;
+        SubmitMs = 0;
         texture = null;
         scissor = null;
     }
@@ -112,6 +116,7 @@ public sealed class GpuBatch
             vertexCount = indexCount = 0;
             return;
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         device.BlendState = stencil == StencilUse.Write ? noColor : additiveBlend ? additive : BlendState.AlphaBlend;
         device.SamplerStates[0] = wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         device.DepthStencilState = StencilState(stencil, stencilBits);
@@ -141,6 +146,7 @@ public sealed class GpuBatch
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
         DrawCalls++;
+        SubmitMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         vertexCount = indexCount = 0;
     }
 

@@ -1,50 +1,57 @@
-using System.Text.Json;
 using Microsoft.Xna.Framework.Graphics;
 using Zorvane.Engine;
 
 namespace Zorvane.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of the atlas pages and loose images from the content folder. Every page listed in "Art/index" is
-/// uploaded when the store is made; anything else loads on first use.
+/// GPU textures of the atlas pages and loose images from the content folder. The pages listed in "Art/index" are
+/// decoded on a worker thread from the moment the host starts (<see cref="PageDecoder"/>) and uploaded a few rows
+/// per frame by <see cref="Pump"/>, so no frame waits for a whole page; a page drawn before it is ready is finished
+/// at once. Decoded pixels are dropped as soon as they are on the GPU.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
+    private sealed class Upload(Texture2D texture, DecodedImage image)
+    {
+        public Texture2D Texture { get; } = texture;
+        public DecodedImage Image { get; } = image;
+        public int NextRow;
+    }
+
     private readonly GraphicsDevice device;
     private readonly ResourceStore resources;
     private readonly Texture2D missing;
+    private readonly PageDecoder decoder;
     private readonly Dictionary<string, Texture2D> byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Upload> uploading = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    public TextureStore(GraphicsDevice device, ResourceStore resources, Texture2D missing)
+    public TextureStore(GraphicsDevice device, ResourceStore resources, Texture2D missing, PageDecoder? decoder = null)
     {
         this.device = device;
         this.resources = resources;
         this.missing = missing;
-        PreloadAtlases();
+        this.decoder = decoder ?? new PageDecoder(resources);
     }
 
     public long BytesOnGpu { get; private set; }
 
+    /// <summary>True once every listed page is on the GPU.</summary>
+    public bool AllPagesReady => decoder.Finished && uploading.Count == 0;
+
     /// <summary>
-    /// Decodes and uploads every atlas page now: a page met for the first time in play cost 40 to 250 ms (a
-    /// 2048 x 2048 page decoded, premultiplied and uploaded) in the middle of a cascade.
+    /// Uploads decoded pages, whole rows at a time, until <paramref name="budgetMs"/> is spent (at least one strip
+    /// per call, so loading always moves on).
     /// </summary>
-    public void PreloadAtlases()
+    public void Pump(double budgetMs)
     {
-        var index = resources.LoadText("Art/index");
-        if (index == null) return;
-        try
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
         {
-            using var doc = JsonDocument.Parse(index);
-            if (!doc.RootElement.TryGetProperty("atlases", out var atlases)) return;
-            foreach (var a in atlases.EnumerateArray())
-                if (a.GetString() is { Length: > 0 } name) Load("Art/" + name + ".png");
-        }
-        catch (JsonException)
-        {
-            // The sprite library reports a broken index; pages then load on first use.
-        }
+            var upload = NextUpload();
+            if (upload == null) return;
+            UploadRows(upload, StripRows(upload.Image.Width));
+        } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
     public Texture2D ForAtlas(SpriteAtlas atlas)
@@ -55,41 +62,70 @@ public sealed class TextureStore : IDisposable
         return tex;
     }
 
+    /// <summary>The texture of a content image, finishing its upload now if it is still on its way.</summary>
     public Texture2D Load(string logicalPath)
     {
         if (byPath.TryGetValue(logicalPath, out var tex)) return tex;
-        using var stream = resources.Open(logicalPath);
-        if (stream == null)
+        if (!uploading.TryGetValue(logicalPath, out var upload))
         {
-            if (reported.Add(logicalPath)) Log.Error($"Texture \"{logicalPath}\" not found.");
-            return missing;
+            var image = decoder.Take(logicalPath);
+            if (image == null)
+            {
+                if (reported.Add(logicalPath)) Log.Error($"Texture \"{logicalPath}\" not found.");
+                return missing;
+            }
+            upload = Begin(logicalPath, image);
         }
-        tex = Texture2D.FromStream(device, stream);
-        Premultiply(tex);
-        BytesOnGpu += (long)tex.Width * tex.Height * 4;
-        byPath[logicalPath] = tex;
-        return tex;
+        UploadRows(upload, upload.Image.Height);
+        return upload.Texture;
     }
 
-    /// <summary>
-    /// Art is stored with straight alpha; drawing premultiplied keeps filtered edges free of dark fringes.
-    /// </summary>
-    private static void Premultiply(Texture2D tex)
+    /// <summary>About 2 MB of pixels per strip: small enough to stay well inside a frame on a software GL.</summary>
+    private static int StripRows(int width) => Math.Max(1, (2 << 20) / (Math.Max(1, width) * 4));
+
+    private Upload? NextUpload()
     {
-        var data = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
-        tex.GetData(data);
-        for (int i = 0; i < data.Length; i++)
+        foreach (var u in uploading.Values) return u;
+        if (!decoder.TryTakeReady(out var path, out var image)) return null;
+        if (byPath.ContainsKey(path)) return NextUpload();
+        return Begin(path, image);
+    }
+
+    private Upload Begin(string path, DecodedImage image)
+    {
+        var upload = new Upload(new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color), image);
+        uploading[path] = upload;
+        return upload;
+    }
+
+    private void UploadRows(Upload upload, int rows)
+    {
+        var image = upload.Image;
+        int count = Math.Min(rows, image.Height - upload.NextRow);
+        if (count > 0)
         {
-            var c = data[i];
-            if (c.A == 255) continue;
-            data[i] = new Microsoft.Xna.Framework.Color(c.R * c.A / 255, c.G * c.A / 255, c.B * c.A / 255, c.A);
+            int rowBytes = image.Width * 4;
+            var rect = new Microsoft.Xna.Framework.Rectangle(0, upload.NextRow, image.Width, count);
+            upload.Texture.SetData(0, rect, image.Pixels, upload.NextRow * rowBytes, count * rowBytes);
+            upload.NextRow += count;
         }
-        tex.SetData(data);
+        if (upload.NextRow < image.Height) return;
+        foreach (var (path, u) in uploading)
+        {
+            if (!ReferenceEquals(u, upload)) continue;
+            uploading.Remove(path);
+            byPath[path] = upload.Texture;
+            break;
+        }
+        BytesOnGpu += (long)image.Width * image.Height * 4;
     }
 
     public void Dispose()
     {
+        decoder.Dispose();
         foreach (var t in byPath.Values) t.Dispose();
+        foreach (var u in uploading.Values) u.Texture.Dispose();
         byPath.Clear();
+        uploading.Clear();
     }
 }

@@ -18,7 +18,17 @@ public sealed class RenderSystem : IFrameSystem
         return sys;
     }
 
+    /// <summary>Milliseconds the last draw-list build took (the host's frame timings read it).</summary>
+    public double LastBuildMs { get; private set; }
+
     public void Tick(Scene scene)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Build(scene);
+        LastBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void Build(Scene scene)
     {
         var world = RenderWorld.Of(scene);
         List.Clear();

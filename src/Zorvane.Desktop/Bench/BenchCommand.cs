@@ -1,0 +1,49 @@
+namespace Zorvane.Desktop.Bench;
+
+/// <summary>`Zorvane bench draw|cascade|startup [--runs N] [options]`: whole-window benchmarks that print figures.</summary>
+public static class BenchCommand
+{
+    public const string Usage = "usage: Zorvane bench draw|cascade|startup [--runs N] [options]";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "startup-child")
+        {
+            var childOptions = HostOptions.Parse(args[2..], out var childError);
+            if (childOptions == null || args[1] is not ("game" or "empty"))
+            {
+                Console.Error.WriteLine(childError ?? "usage: Zorvane bench startup-child game|empty [options]");
+                return 2;
+            }
+            return StartupBench.Child(args[1], childOptions);
+        }
+        if (args.Length == 0 || args[0] is not ("draw" or "cascade" or "startup"))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        int runs = 5;
+        var rest = args[1..];
+        if (args[0] == "startup" && rest.Length >= 1 && rest[0] == "--runs")
+        {
+            if (rest.Length < 2 || !int.TryParse(rest[1], out runs) || runs < 1 || runs > 100)
+            {
+                Console.Error.WriteLine("bench startup: --runs takes a number from 1 to 100");
+                return 2;
+            }
+            rest = rest[2..];
+        }
+        var options = HostOptions.Parse(rest, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error ?? Usage);
+            return 2;
+        }
+        return args[0] switch
+        {
+            "startup" => StartupBench.Run(options, runs),
+            "cascade" => CascadeBench.Run(options),
+            _ => DrawBench.Run(options),
+        };
+    }
+}

@@ -1,0 +1,191 @@
+using System.Text.Json;
+using StbImageSharp;
+using Zorvane.Engine;
+
+namespace Zorvane.Desktop.Rendering;
+
+/// <summary>Pixels of a content image, premultiplied RGBA rows top to bottom, ready to upload.</summary>
+public sealed record DecodedImage(int Width, int Height, byte[] Pixels);
+
+/// <summary>
+/// Decodes the atlas pages of "Art/index" on one worker thread, in index order with the pages named in
+/// <c>first</c> ahead, and holds at most <see cref="MaxWaiting"/> decoded pages until the GPU side takes them (a
+/// decoded 2048 x 2048 page is 16 MB; holding them all would double the memory the pages need). Anything not
+/// listed, or not reached yet when asked for, is decoded on the asking thread.
+/// </summary>
+public sealed class PageDecoder : IDisposable
+{
+    public const int MaxWaiting = 2;
+
+    private readonly ResourceStore resources;
+    private readonly object gate = new();
+    private readonly LinkedList<string> pending = new();
+    private readonly Queue<(string Path, DecodedImage? Image, string? Error)> ready = new();
+    private string? decoding;
+    private bool disposed;
+
+    public PageDecoder(ResourceStore resources, IReadOnlyList<string>? first = null)
+    {
+        this.resources = resources;
+        var pages = ListedPages(resources);
+        foreach (var name in first ?? [])
+            if (pages.Remove(name)) pending.AddLast(PathOf(name));
+        foreach (var name in pages) pending.AddLast(PathOf(name));
+        if (pending.Count == 0) return;
+        new Thread(Work) { IsBackground = true, Name = "Atlas pages" }.Start();
+    }
+
+    /// <summary>True when every listed page has been handed over.</summary>
+    public bool Finished
+    {
+        get { lock (gate) return pending.Count == 0 && decoding == null && ready.Count == 0; }
+    }
+
+    /// <summary>The next decoded page, if one is waiting.</summary>
+    public bool TryTakeReady(out string path, out DecodedImage image)
+    {
+        while (true)
+        {
+            (string Path, DecodedImage? Image, string? Error) next;
+            lock (gate)
+            {
+                if (ready.Count == 0)
+                {
+                    path = "";
+                    image = null!;
+                    return false;
+                }
+                next = ready.Dequeue();
+                Monitor.PulseAll(gate);
+            }
+            if (Report(next.Path, next.Image, next.Error) is { } decoded)
+            {
+                path = next.Path;
+                image = decoded;
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The decoded image of <paramref name="path"/> now: waiting for the worker when it is on it, else decoded
+    /// here. Null when the file is missing or does not read (logged once here).
+    /// </summary>
+    public DecodedImage? Take(string path)
+    {
+        lock (gate)
+        {
+            while (true)
+            {
+                foreach (var r in ready)
+                {
+                    if (r.Path != path) continue;
+                    var rest = ready.Where(x => x.Path != path).ToList();
+                    ready.Clear();
+                    foreach (var x in rest) ready.Enqueue(x);
+                    Monitor.PulseAll(gate);
+                    return Report(r.Path, r.Image, r.Error);
+                }
+                if (decoding != path) break;
+                Monitor.Wait(gate);
+            }
+            pending.Remove(path);
+        }
+        var (image, error) = Decode(resources, path);
+        return Report(path, image, error);
+    }
+
+    private static DecodedImage? Report(string path, DecodedImage? image, string? error)
+    {
+        if (error != null) Log.Error($"Texture \"{path}\" could not be read: {error}");
+        return image;
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            string path;
+            lock (gate)
+            {
+                while (!disposed && pending.Count > 0 && ready.Count >= MaxWaiting) Monitor.Wait(gate);
+                if (disposed || pending.Count == 0) return;
+                path = pending.First!.Value;
+                pending.RemoveFirst();
+                decoding = path;
+            }
+            var (image, error) = Decode(resources, path);
+            lock (gate)
+            {
+                decoding = null;
+                // A missing file stays unreported here: the drawing side reports what it cannot find.
+                if (image != null || error != null) ready.Enqueue((path, image, error));
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>Reads a PNG (or any format the decoder knows) into premultiplied RGBA.</summary>
+    public static (DecodedImage? Image, string? Error) Decode(ResourceStore resources, string path)
+    {
+        try
+        {
+            using var stream = resources.Open(path);
+            if (stream == null) return (null, null);
+            var result = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            Premultiply(result.Data);
+            return (new DecodedImage(result.Width, result.Height, result.Data), null);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Art is stored with straight alpha; drawing premultiplied keeps filtered edges free of dark fringes.
+    /// </summary>
+    private static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)(rgba[i] * a / 255);
+            rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
+            rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
+        }
+    }
+
+    private static string PathOf(string name) => "Art/" + name + ".png";
+
+    private static List<string> ListedPages(ResourceStore resources)
+    {
+        var names = new List<string>();
+        var index = resources.LoadText("Art/index");
+        if (index == null) return names;
+        try
+        {
+            using var doc = JsonDocument.Parse(index);
+            if (!doc.RootElement.TryGetProperty("atlases", out var atlases) || atlases.ValueKind != JsonValueKind.Array) return names;
+            foreach (var a in atlases.EnumerateArray())
+                if (a.ValueKind == JsonValueKind.String && a.GetString() is { Length: > 0 } name && !names.Contains(name)) names.Add(name);
+        }
+        catch (JsonException)
+        {
+            // The sprite library reports a broken index; pages then load on first use.
+        }
+        return names;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            pending.Clear();
+            ready.Clear();
+            Monitor.PulseAll(gate);
+        }
+    }
+}
