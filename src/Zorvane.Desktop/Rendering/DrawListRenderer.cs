@@ -58,7 +58,8 @@ public sealed class DrawListRenderer : IFontStashRenderer2
             var toWindow = view.ToScreen * designToWindow;
             int end = start;
             while (end < commands.Length && commands[end].Camera == cam) end++;
-            if (view.ClearColor is { } clear) FillDesign(box, clear);
+            // A fully transparent clear (an overlay camera's) would blend to nothing: skip its fill.
+            if (view.ClearColor is { A: > 0 } clear) FillDesign(box, clear);
 
             bool anyMask = false;
             for (int i = start; i < end; i++)

@@ -11,7 +11,7 @@ namespace Zorvane.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IFontSource, IDisposable
 {
-    public const int AtlasSize = 2048;
+    public const int AtlasSize = 1024;
 
     private sealed class Chain
     {

@@ -14,6 +14,12 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = ~0;
     public Color? ClearColor { get; set; }
 
+    /// <summary>
+    /// When set, the camera shows only renderers at or under this transform: a UI root's camera draws its own
+    /// canvas, so overlay roots with cameras of their own do not draw the game's UI a second time.
+    /// </summary>
+    public Transform? Scope { get; set; }
+
     private ScreenInfo Screen => Scene.Services.TryGet<ScreenInfo>() ?? DefaultScreen;
     private static readonly ScreenInfo DefaultScreen = new();
 
@@ -50,7 +56,9 @@ public sealed class Camera : Component
         return new Vector3(v, Transform.Position.Z + screen.Z);
     }
 
-    public bool Shows(GameObject go) => (CullingMask & (1 << (go.Layer & 31))) != 0;
+    public bool Shows(GameObject go) =>
+        (CullingMask & (1 << (go.Layer & 31))) != 0
+        && (Scope == null || go.Transform.IsChildOf(Scope));
 
     protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
 

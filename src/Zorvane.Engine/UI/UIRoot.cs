@@ -89,6 +89,7 @@ public sealed class UIRoot : Component
         cam.OrthographicSize = CameraOrthographicSize;
         cam.CullingMask = UILayers.UIMask;
         cam.Depth = depth;
+        cam.Scope = Transform;
         return cam;
     }
 }

@@ -44,6 +44,23 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Each_ui_root_camera_draws_only_its_own_canvas()
+    {
+        var scene = new Scene { ThrowExceptions = true };
+        var system = RenderSystem.Install(scene);
+        var game = UIBuilder.Root(scene, "game");
+        var overlay = UIBuilder.Root(scene, "overlay", cameraDepth: 150);
+        UIBuilder.Box(game.Transform, "board dim", new Vector2(10, 10), new Color(0, 0, 0, 0.6f));
+        UIBuilder.Box(overlay.Transform, "ad card", new Vector2(10, 10), new Color(1, 1, 1, 1));
+
+        scene.Step();
+
+        // A translucent dim drawn once per camera would darken the screen to near black.
+        var perCamera = system.List.Commands.ToArray().GroupBy(c => c.Camera).Select(g => g.Count()).ToList();
+        Assert.Equal([1, 1], perCamera);
+    }
+
+    [Fact]
     public void Hidden_and_disabled_renderers_and_cameras_draw_nothing()
     {
         var scene = new Scene { ThrowExceptions = true };
