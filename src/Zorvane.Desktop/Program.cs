@@ -43,14 +43,9 @@ public static class Program
             return 0;
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
         return RunWindow(options, (scene, host) =>
         {
-            DevTools.Install(host.SaveScreenshot);
-            MenuLinks.QuitApp = host.Exit;
+            GameBoot.RegisterAll(host.Exit, host.SaveScreenshot);
             if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
             else GameBoot.Install(scene, boot);
         });
