@@ -40,6 +40,7 @@ public static class StartupBench
         using var host = new HeadlessHost(seed: 1);
         var window = 0.0;
         var watch = Stopwatch.StartNew();
+        GameBoot.RegisterAll();
         GameBoot.Install(host.Scene, new BootOptions { Online = true });
         window += watch.Elapsed.TotalSeconds;
         var subscribed = false;
@@ -58,7 +59,7 @@ public static class StartupBench
             window += Math.Max(GameTime.FrameSeconds, watch.Elapsed.TotalSeconds);
             if (host.Frame > 600) throw new InvalidOperationException("loading did not end");
         }
-        GameLinks.Reset();
+        GameHooks.Reset();
         return window;
     }
 

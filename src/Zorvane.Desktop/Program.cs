@@ -38,12 +38,7 @@ public static class Program
     /// <summary>The game's own start in a window: every subsystem registered, then the game or the editor.</summary>
     public static void Boot(Scene scene, DesktopHost host, BootOptions boot)
     {
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
-        DevTools.Install(host.SaveScreenshot);
-        MenuLinks.QuitApp = host.Exit;
+        GameBoot.RegisterAll(host.Exit, host.SaveScreenshot);
         if (boot.EditorStage != null) EditorBoot.Install(scene, boot);
         else GameBoot.Install(scene, boot);
     }

@@ -22,6 +22,7 @@ public static class CascadeBench
         var boot = new BootOptions { Stage = options.Stage ?? "1", SkipSplash = true, Language = options.Lang };
         Program.RunWindow(options, (scene, host) =>
         {
+            GameBoot.RegisterAll(host.Exit);
             GameBoot.Install(scene, boot);
             host.FrameDrawn += f =>
             {

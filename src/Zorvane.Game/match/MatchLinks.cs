@@ -21,4 +21,13 @@ public static class MatchLinks
 
     /// <summary>Stops the background music, fading over the given seconds.</summary>
     public static Action<float>? StopBgm { get; set; }
+
+    public static void Reset()
+    {
+        OpenStartPopup = null;
+        StageEnded = null;
+        GoToWorldMap = null;
+        PlayBgm = null;
+        StopBgm = null;
+    }
 }

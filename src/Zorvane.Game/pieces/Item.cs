@@ -75,6 +75,8 @@ public abstract class Item : Component, IPointerHandler
     private static Scene? countsScene;
 
     public static event Action<Item>? OnClickItem;
+
+    internal static void ResetHooks() => OnClickItem = null;
     public static bool SwitchStart;
     public static bool SwitchingTouch;
     public static Item? Swap_A;

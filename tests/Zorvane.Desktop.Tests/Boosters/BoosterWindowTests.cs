@@ -49,13 +49,18 @@ public class BoosterWindowTests
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;
+                GameBoot.RegisterAll(h.Exit);
                 GameBoot.Install(scene, new BootOptions { Stage = "12", SkipSplash = true });
+                // A player who has come this far: the boosters are past their cover.
+                SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 11);
+                h.FrameDrawn += WindowRun.PressStartPopupPlay(h);
                 h.FrameDrawn += Driver(h, run);
             }, engine, fonts);
             host.Run();
         }
         finally
         {
+            GameHooks.Reset();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
 

@@ -55,7 +55,7 @@ public class EditorWindowTests
             var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
             using var fonts = new FontLibrary();
             var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            RoadSetup.Register();
+            GameBoot.RegisterAll();
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;
@@ -66,7 +66,7 @@ public class EditorWindowTests
         }
         finally
         {
-            EditorManager.PlayScene = null;
+            GameHooks.Reset();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
 

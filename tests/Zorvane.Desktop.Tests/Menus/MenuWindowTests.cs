@@ -40,8 +40,7 @@ public class MenuWindowTests
             var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
             using var fonts = new FontLibrary();
             var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            RoadSetup.Register();
-            MenuSetup.Register();
+            GameBoot.RegisterAll();
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;
@@ -64,8 +63,7 @@ public class MenuWindowTests
     private static void FirstLaunchHeadless(string data)
     {
         using var host = new HeadlessHost(seed: 5, dataDir: data);
-        RoadSetup.Register();
-        MenuSetup.Register();
+        GameBoot.RegisterAll();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(10);

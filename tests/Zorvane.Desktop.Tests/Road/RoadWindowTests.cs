@@ -71,10 +71,7 @@ public class RoadWindowTests
         var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
+        GameBoot.RegisterAll();
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;
@@ -251,10 +248,7 @@ public class RoadWindowTests
     {
         using var host = new HeadlessHost(seed: 3, dataDir: data);
         host.Scene.ThrowExceptions = true;
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
+        GameBoot.RegisterAll();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(10);

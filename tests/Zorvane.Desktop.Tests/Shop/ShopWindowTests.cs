@@ -59,8 +59,7 @@ public class ShopWindowTests
     private static void FirstRun(string data)
     {
         using var host = new HeadlessHost(seed: 3, dataDir: data);
-        RoadSetup.Register();
-        ShopSetup.Register();
+        GameBoot.RegisterAll();
         GameBoot.Install(host.Scene, new BootOptions { SkipSplash = true, Online = true });
         host.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
         host.Step(5);
@@ -71,8 +70,7 @@ public class ShopWindowTests
         var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
         using var fonts = new FontLibrary();
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-        RoadSetup.Register();
-        ShopSetup.Register();
+        GameBoot.RegisterAll();
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;

@@ -40,8 +40,7 @@ public class TruckWindowTests
             // A first run, headless, only to clear the first-play flag: the window then opens on the map.
             using (var first = new HeadlessHost(seed: 5, dataDir: data))
             {
-                RoadSetup.Register();
-                TruckSetup.Register();
+                GameBoot.RegisterAll();
                 GameBoot.Install(first.Scene, new BootOptions { SkipSplash = true, Online = true });
                 first.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
                 first.Step(2);
@@ -49,8 +48,7 @@ public class TruckWindowTests
             var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
             using var fonts = new FontLibrary();
             var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            RoadSetup.Register();
-            TruckSetup.Register();
+            GameBoot.RegisterAll();
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;

@@ -50,14 +50,62 @@ internal static class WindowRun
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;
+                Zorvane.Game.GameBoot.RegisterAll(h.Exit);
                 Zorvane.Game.GameBoot.Install(scene, boot);
+                h.FrameDrawn += PressStartPopupPlay(h);
                 h.FrameDrawn += driver(h);
             }, engine, fonts);
             host.Run();
         }
         finally
         {
+            Zorvane.Game.GameHooks.Reset();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The design-screen point of a UI object's centre.</summary>
+    public static System.Numerics.Vector2 ScreenOf(GameObject go)
+    {
+        var root = go.GetComponentInParent<UIRoot>()!;
+        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
+        return new System.Numerics.Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
+    }
+
+    /// <summary>
+    /// A per-frame driver that presses the stage-start popup's Play button with the mouse each time the popup has
+    /// opened, as a player starting the stage would.
+    /// </summary>
+    public static Action<long> PressStartPopupPlay(DesktopHost host)
+    {
+        long shownAt = -1;
+        bool down = false;
+        System.Numerics.Vector2 at = default;
+        return frame =>
+        {
+            var input = host.Scene.Services.Get<InputQueue>();
+            if (down)
+            {
+                input.PointerUp(at);
+                down = false;
+                return;
+            }
+            if (!Zorvane.Game.Popup_Manager.HasInstance) return;
+            var popups = Zorvane.Game.Popup_Manager.INSTANCE;
+            if (!popups.isPopupAlive(Zorvane.Game.RoadPopupIds.MissionStart) || popups.TopId != Zorvane.Game.RoadPopupIds.MissionStart)
+            {
+                shownAt = -1;
+                return;
+            }
+            if (shownAt < 0) shownAt = frame;
+            // Past the popup's opening, when its button takes taps.
+            if (frame - shownAt < 30) return;
+            var button = popups.PopupObject(Zorvane.Game.RoadPopupIds.MissionStart)!.Transform.Find("Content/Click_MissionPop")!.GameObject;
+            at = ScreenOf(button);
+            input.PointerMove(at);
+            input.PointerDown(at);
+            down = true;
+            shownAt = frame;
+        };
     }
 }

@@ -4,6 +4,7 @@ namespace Zorvane.Game.Tests.App;
 
 /// <summary>
 /// The real game booted in a headless host: fresh data folder (or a given one, for restarts), fixed clock,
+/// the game's own wiring (<see cref="GameBoot.RegisterAll"/>; <c>beforeBoot</c> may replace a factory after it),
 /// a log sink, and every static hook put back on dispose.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -14,6 +15,7 @@ public sealed class GameHost : IDisposable
         Log.Attach(LogLines);
         Host = new HeadlessHost(seed: 7, dataDir: dataDir, start: start);
         Host.Scene.ThrowExceptions = true;
+        GameBoot.RegisterAll();
         beforeBoot?.Invoke();
         GameBoot.Install(Host.Scene, options ?? new BootOptions { SkipSplash = true, Online = true });
     }
@@ -33,9 +35,7 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         Log.Detach(LogLines);
-        GameLinks.Reset();
-        GameBoot.ScreenFactories.Clear();
-        GameBoot.PopupFactories.Clear();
+        GameHooks.Reset();
         Native_Brige.OnlineOverride = null;
         Native_Brige.LanguageOverride = null;
         TableDataManager.Instance = new TableDataManager();

@@ -9,8 +9,7 @@ public sealed class PopupTests : IDisposable
     public PopupTests()
     {
         using (var first = new GameHost(dataDir: dir)) first.Load();
-        RecordingPopup.Register(1, 2, 4, 13, 14, 17, 42, 44);
-        game = new GameHost(dataDir: dir);
+        game = new GameHost(dataDir: dir, beforeBoot: () => RecordingPopup.Register(1, 2, 4, 13, 14, 17, 42, 44));
         game.Load();
         Assert.Equal(GAMESTATE.WorldMap, game.Game.GetGameState());
     }
@@ -50,11 +49,11 @@ public sealed class PopupTests : IDisposable
     {
         Popups.Popup_Push(4);
         game.Host.Step();
-        Popups.Popup_Push(20);
+        Popups.Popup_Push(23);
         Assert.Equal(4, Popups.beforeindex);
         Assert.Equal([4], Popups.popup_stack);
         Assert.True(game.Game.m_isTouch);
-        Assert.Single(game.LogLines.Lines, l => l.Message.Contains("popup 20 is not in this build"));
+        Assert.Single(game.LogLines.Lines, l => l.Message.Contains("popup 23 is not in this build"));
     }
 
     [Fact]

@@ -7,9 +7,7 @@ public sealed class StartupTests
     [Fact]
     public void Splash_shows_the_logo_for_0_9_s_then_the_title_loads_in_ten_ticks_and_a_first_play_starts_stage_1()
     {
-        var started = new List<int>();
         using var game = new GameHost(options: new BootOptions { Online = true });
-        GameLinks.StartGame = started.Add;
 
         game.Host.Step(50);
         Assert.False(GameManager.HasInstance);
@@ -34,9 +32,9 @@ public sealed class StartupTests
         Assert.True(texts[9]);
         Assert.True(game.Game.m_GameData.GamePlayFirst);
         Assert.Equal(GAMESTATE.ThreeMatch, game.Game.GetGameState());
-        Assert.Empty(started);
+        Assert.Equal(0, MatchManager.Instance!.m_StageIndex);
         game.Host.Step();
-        Assert.Equal([1], started);
+        Assert.Equal(1, MatchManager.Instance!.m_StageIndex);
     }
 
     [Fact]
@@ -100,15 +98,17 @@ public sealed class StartupTests
     public void SetGameState_ends_the_current_screen_before_starting_the_next_and_ignores_the_state_shown()
     {
         var journal = new List<string>();
-        foreach (var state in new[] { GAMESTATE.WorldMap, GAMESTATE.ThreeMatch })
-            GameBoot.ScreenFactories[state] = parent =>
-            {
-                var s = UIBuilder.Object(parent, "Screen " + state).AddComponent<RecordingScreen>();
-                s.m_GameState = state;
-                s.Journal = journal;
-                return s;
-            };
-        using var game = new GameHost();
+        using var game = new GameHost(beforeBoot: () =>
+        {
+            foreach (var state in new[] { GAMESTATE.WorldMap, GAMESTATE.ThreeMatch })
+                GameBoot.ScreenFactories[state] = parent =>
+                {
+                    var s = UIBuilder.Object(parent, "Screen " + state).AddComponent<RecordingScreen>();
+                    s.m_GameState = state;
+                    s.Journal = journal;
+                    return s;
+                };
+        });
         game.Load(); // a first play ends on the stage screen
         var stage = game.Game.GetScreenRoot(GAMESTATE.ThreeMatch)!;
         journal.Clear();
@@ -128,7 +128,7 @@ public sealed class StartupTests
     public void The_truck_yard_root_is_switched_on_and_off_once_while_loading()
     {
         using var game = new GameHost();
-        var yard = (PlaceholderScreen)game.Game.GetScreenRoot(GAMESTATE.CarPort)!;
+        var yard = game.Game.GetScreenRoot(GAMESTATE.CarPort)!;
         var enables = 0;
         game.Game.LoadingStepDone += (s, _) => { if (s == 9) enables = yard.GameObject.ActiveSelf ? -1 : 1; };
         game.Load();

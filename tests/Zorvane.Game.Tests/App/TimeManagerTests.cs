@@ -112,7 +112,7 @@ public sealed class TimeManagerTests : IDisposable
         }
         finally
         {
-            GameLinks.Reset();
+            GameHooks.Reset();
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class DataFixture : IDisposable
         GameResources.Store = new ResourceStore(ContentRoot);
         GameResources.DataFolder = DataFolder;
         DataManager.Path_Stage = null;
-        SaveRecordLinks.Reset();
+        GameHooks.Reset();
         TableDataManager.Instance = new TableDataManager();
         Log.ConsoleEnabled = false;
         Log.Attach(LogLines);
@@ -49,7 +49,7 @@ public sealed class DataFixture : IDisposable
     public void Dispose()
     {
         Log.Detach(LogLines);
-        SaveRecordLinks.Reset();
+        GameHooks.Reset();
         try
         {
             Directory.Delete(Root, recursive: true);

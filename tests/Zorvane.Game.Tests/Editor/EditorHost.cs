@@ -15,6 +15,7 @@ public sealed class EditorHost : IDisposable
         Log.Attach(LogLines);
         Host = new HeadlessHost(seed: 3);
         Host.Scene.ThrowExceptions = true;
+        GameBoot.RegisterAll();
         beforeBoot?.Invoke();
         Editor = EditorBoot.Install(Host.Scene, new BootOptions { EditorStage = stage, Online = true });
         StageFolder = DataManager.Path_Stage;
@@ -87,11 +88,8 @@ public sealed class EditorHost : IDisposable
     {
         Host.Dispose();
         Log.Detach(LogLines);
-        EditorManager.PlayScene = null;
         DataManager.Path_Stage = null;
-        GameLinks.Reset();
-        GameBoot.ScreenFactories.Clear();
-        GameBoot.PopupFactories.Clear();
+        GameHooks.Reset();
         Native_Brige.OnlineOverride = null;
         Native_Brige.LanguageOverride = null;
         TableDataManager.Instance = new TableDataManager();

@@ -4,7 +4,7 @@ namespace Zorvane.Game.Tests.Editor;
 
 public sealed class PlaytestTests : IDisposable
 {
-    private readonly EditorHost e = new(stage: 9003, beforeBoot: RoadSetup.Register);
+    private readonly EditorHost e = new(stage: 9003);
 
     public void Dispose() => e.Dispose();
 

@@ -4,7 +4,7 @@ using Zorvane.Game.Tests.App;
 namespace Zorvane.Game.Tests.Road;
 
 /// <summary>
-/// The game with the road of play registered, booted headless. A returning player lands on the world map; a
+/// The whole game booted headless through its own wiring. A returning player lands on the world map; a
 /// fresh one goes straight into stage 1. Static hooks the road sets are put back on dispose.
 /// </summary>
 public sealed class RoadGame : IDisposable
@@ -22,24 +22,11 @@ public sealed class RoadGame : IDisposable
         if (returning && !File.Exists(Path.Combine(dataDir, EngineSetup.StoreFileName)))
         {
             // A first run only to clear the first-play flag.
-            using var first = new GameHost(dataDir: dataDir, beforeBoot: () =>
-            {
-                RoadSetup.Register();
-                ShopSetup.Register();
-                TruckSetup.Register();
-                MenuSetup.Register();
-            });
+            using var first = new GameHost(dataDir: dataDir);
             first.Load();
             first.Host.Step(2);
         }
-        Host = new GameHost(dataDir: dataDir, beforeBoot: () =>
-        {
-            RoadSetup.Register();
-            ShopSetup.Register();
-            TruckSetup.Register();
-            MenuSetup.Register();
-            beforeBoot?.Invoke();
-        });
+        Host = new GameHost(dataDir: dataDir, beforeBoot: beforeBoot);
         Host.Load();
         Host.Host.Step(2);
     }
@@ -79,12 +66,7 @@ public sealed class RoadGame : IDisposable
             Headless.Step();
         }
         Host.Dispose();
-        MatchLinks.OpenStartPopup = null;
-        MatchLinks.StageEnded = null;
-        MatchLinks.GoToWorldMap = null;
-        StageRoadLinks.Reset();
         StageItem.isNextPlayButtonClick = true;
-        AdsHightController.BannerHeight = null;
         if (ownDir != null)
         {
             try { Directory.Delete(ownDir, recursive: true); }

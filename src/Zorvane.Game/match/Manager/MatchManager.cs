@@ -17,6 +17,8 @@ public partial class MatchManager : Component
     public static MatchManager? Instance { get; private set; }
     public static event Action? SwitchingApply;
 
+    internal static void ResetHooks() => SwitchingApply = null;
+
     public ItemManager? m_ItemMgr;
     public UI_ThreeMatch? m_UIMgr;
     public Camera? threematchCam;

@@ -7,9 +7,12 @@ public class LocalizedLabel : Component
 {
     public int TextId;
     public UILabel? label;
+    private bool bound;
 
     protected override void OnEnable()
     {
+        // Adding the binding enables it before Bind has given it an id.
+        if (!bound) return;
         label ??= GetComponent<UILabel>();
         if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
     }
@@ -19,6 +22,7 @@ public class LocalizedLabel : Component
         var binding = label.GameObject.GetComponent<LocalizedLabel>() ?? label.GameObject.AddComponent<LocalizedLabel>();
         binding.TextId = textId;
         binding.label = label;
+        binding.bound = true;
         return label;
     }
 }

@@ -56,6 +56,12 @@ public class UnifiedAdManager : Component
     /// <summary>Attribution events by name: a placement, "Interstitial" or "RewardEarned".</summary>
     public static event Action<string>? AttributionSent;
 
+    internal static void ResetHooks()
+    {
+        AdLocationReported = null;
+        AttributionSent = null;
+    }
+
     /// <summary>The facade: the set one, else the one in the scene, else a new object "Ad" carrying it.</summary>
     public static UnifiedAdManager Instance
     {

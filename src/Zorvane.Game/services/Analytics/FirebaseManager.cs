@@ -32,6 +32,8 @@ public class FirebaseManager : Component
     /// <summary>Every event as it is sent: event name, parameter name, value.</summary>
     public static event Action<string, string, long>? EventLogged;
 
+    internal static void ResetHooks() => EventLogged = null;
+
     /// <summary>The scene's facade, created on first use; null without a running scene.</summary>
     public static FirebaseManager? Instance
     {

@@ -51,6 +51,12 @@ public sealed class GPGS_Manager
     /// <summary>Raised after every sign-in attempt with its result (the games-services popup refreshes).</summary>
     public static event Action<bool>? SignInFinished;
 
+    internal static void ResetHooks()
+    {
+        TruckYardRebuild = null;
+        SignInFinished = null;
+    }
+
     /// <summary>Achievement ids reported, in order (what the files hold).</summary>
     public List<string> ReportedAchievements { get; } = [];
 

@@ -31,6 +31,12 @@ public class InAppPurchaser : Component, IStoreListener
     /// <summary>Raised when a purchase ended without a grant: product id and reason.</summary>
     public static event Action<string, string>? Failed;
 
+    internal static void ResetHooks()
+    {
+        Granted = null;
+        Failed = null;
+    }
+
     public StoreStandIn Store => standIn ??= GetComponent<StoreStandIn>() ?? GameObject.AddComponent<StoreStandIn>();
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;

@@ -4,7 +4,7 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Puts the truck collection into the game: the truck yard screen, the truck popups and tutorials, and the
-/// links from the back key and the time manager into the yard. Call before <see cref="GameBoot.Install"/>.
+/// links from the back key and the time manager into the yard. Registered by <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class TruckSetup
 {

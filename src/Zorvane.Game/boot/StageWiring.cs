@@ -22,6 +22,12 @@ public static class StageWiring
     private static string? requested;
     private static int requestedNumber = 1;
 
+    internal static void ResetHooks()
+    {
+        requested = null;
+        requestedNumber = 1;
+    }
+
     private static UI_Base BuildScreen(Scene scene, Transform parent)
     {
         var mm = StageScene.Install(scene);
@@ -36,7 +42,7 @@ public static class StageWiring
         }
 
         BuildFieldFrame(scene, mm);
-        GameLinks.StartGame ??= Start;
+        GameLinks.StartGame = Start;
         GameLinks.EndGame = () => MatchManager.Instance?.EndGame();
         GameLinks.IsWaitingForSwap = () => MatchManager.Instance?.IsWaitingForInput ?? false;
         GameLinks.CurrentMatchState = () => MatchManager.Instance?.m_MatchState ?? MatchState.PrepareGame;

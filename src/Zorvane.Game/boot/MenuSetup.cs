@@ -4,7 +4,7 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Puts the menus into the game: the system popups, the reward popups, the special missions and the generic
-/// message popups. Call before <see cref="GameBoot.Install"/>, next to the road's set-up.
+/// message popups. Registered by <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class MenuSetup
 {

@@ -26,6 +26,44 @@ public static class GameBoot
     /// <summary>Run after the game scene is built (other subsystems add their managers here).</summary>
     public static event Action<Scene>? GameSceneBuilt;
 
+    internal static void ResetHooks()
+    {
+        ScreenFactories.Clear();
+        PopupFactories.Clear();
+        GameSceneBuilt = null;
+        hostQuit = null;
+        hostScreenWriter = null;
+    }
+
+    /// <summary>
+    /// Forgets every hook (<see cref="GameHooks.Reset"/>) and registers every subsystem's screens, popups and
+    /// handlers. The executable, the test harnesses and the editor's way back all call this before
+    /// <see cref="Install"/>; a harness may replace a factory between the two. <paramref name="quit"/> closes the
+    /// window; <paramref name="screenWriter"/> (a window host's) also puts the developer tools into the scene.
+    /// </summary>
+    public static void RegisterAll(Action? quit = null, Action<string>? screenWriter = null)
+    {
+        GameHooks.Reset();
+        RoadSetup.Register();
+        ShopSetup.Register();
+        TruckSetup.Register();
+        MenuSetup.Register();
+        MenuLinks.QuitApp = quit;
+        if (screenWriter != null) DevTools.Install(screenWriter);
+        hostQuit = quit;
+        hostScreenWriter = screenWriter;
+    }
+
+    /// <summary>Registers everything again with the host's hooks of the last <see cref="RegisterAll"/> (a scene torn down and rebuilt).</summary>
+    public static void Rewire()
+    {
+        var (quit, writer) = (hostQuit, hostScreenWriter);
+        RegisterAll(quit, writer);
+    }
+
+    private static Action? hostQuit;
+    private static Action<string>? hostScreenWriter;
+
     /// <summary>Wires the scene's services into the game and starts the splash (or the game scene at once).</summary>
     public static void Install(Scene scene, BootOptions options)
     {

@@ -5,8 +5,8 @@ namespace Zorvane.Game;
 /// <summary>
 /// Puts the shop and the platform services into the game: the shop, ad-removal, super-sale, booster and
 /// item-package popups, the store facade, the notification toasts, and the analytics and attribution events of
-/// the ad front and the first launch. Call before
-/// <see cref="GameBoot.Install"/>.
+/// the ad front and the first launch. Registered by
+/// <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class ShopSetup
 {
@@ -39,7 +39,7 @@ public static class ShopSetup
             if (popup.GetComponent<ItemBuyPop>() is { } buy) buy.itemkind = slot;
         };
         ShopLinks.CashItemUpdate = slot => UI_ThreeMatch.Instance?.CashItemUpdate(slot);
-        SaveRecordLinks.FirstLaunch ??= () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
+        SaveRecordLinks.FirstLaunch = () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
 
     private static void OnAdLocation(int stage, string placement) => FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);

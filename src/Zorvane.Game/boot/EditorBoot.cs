@@ -47,7 +47,7 @@ public static class EditorBoot
     public static EditorManager Return(Scene scene, BootOptions options, int stage, int set)
     {
         Clear(scene);
-        GameLinks.Reset();
+        GameBoot.Rewire();
         EditorManager.PlayScene = (editor, file) => Play(scene, options, editor.m_Stage, editor.m_Set, file);
         return EditorScene.Build(scene, stage, set);
     }

@@ -4,7 +4,7 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Puts the road of play into the game: the world map screen, the stage popups and the ad notice, the ad
-/// front, and the links between the stage controller and its popups. Call before <see cref="GameBoot.Install"/>.
+/// front, and the links between the stage controller and its popups. Registered by <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class RoadSetup
 {
@@ -27,16 +27,16 @@ public static class RoadSetup
         _ = UnifiedAdManager.Instance;
         MatchLinks.OpenStartPopup = OpenStartPopup;
         MatchLinks.StageEnded = OnStageEnded;
+        // The record's best-star text runs to the stage list's current stage and the cloud document over the world file.
+        SaveRecordLinks.CurrentStage = data => StageItemManager.Instance is { IsDestroyed: false } list ? list.CurrentStage : data.CurrentStage;
+        SaveRecordLinks.StageCount = () => GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
+            ? world.m_DicMissionType.Count
+            : DataManager.LoadWorld(0)?.m_DicMissionType.Count ?? 0;
         StageRoadLinks.ContinueBonus = type => MissionManager.Instance?.ContinueBonus(type);
         StageRoadLinks.AnalyticsGameEnd = clear => MatchManager.Instance?.Analytics_GameEnd(clear);
         StageRoadLinks.PlayTimeCheck = () => MatchManager.Instance?.PlayTimeCheck();
         StageRoadLinks.ContinueOffer = () =>
             MatchManager.Instance is { m_ContinueType: >= 0 } mm ? (mm.m_ContinueType, mm.m_ContinueFailCnt) : null;
-        GameLinks.EndGame ??= () => MatchManager.Instance?.EndGame();
-        MatchLinks.GoToWorldMap ??= () =>
-        {
-            if (GameManager.HasInstance) GameManager.Instance.SetGameState(GAMESTATE.WorldMap);
-        };
     }
 
     /// <summary>
