@@ -31,6 +31,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The atlas pages decoded first: the splash's logo is on the title page.</summary>
     private static readonly string[] FirstPages = ["title"];
 
+    /// <summary>Pages only a stage or the editor draws: they load when one first opens, not with the map.</summary>
+    private static readonly string[] StagePages = ["board", "panels", "effects", "editor"];
+
     /// <summary>GPU upload time allowed per frame while pages are still arriving.</summary>
     private const double UploadBudgetMs = 3;
 
@@ -65,7 +68,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene = EngineSetup.CreateScene(engine);
         Resources = Scene.Services.Get<ResourceStore>();
         // Pages decode while the window and the device come up; the splash's page first.
-        pages = new PageDecoder(Resources, FirstPages);
+        pages = new PageDecoder(Resources, FirstPages, StagePages);
         input = new InputMapper(Scene.Services.Get<InputQueue>());
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.KeyDown += (_, e) => { if (Keyboard.GetState().IsKeyDown(e.Key) && repeatArmed.Contains(e.Key)) input.OnKeyRepeat(e.Key); repeatArmed.Add(e.Key); };

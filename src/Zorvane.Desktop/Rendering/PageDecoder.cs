@@ -10,8 +10,9 @@ public sealed record DecodedImage(int Width, int Height, byte[] Pixels);
 /// <summary>
 /// Decodes the atlas pages of "Art/index" on one worker thread, in index order with the pages named in
 /// <c>first</c> ahead, and holds at most <see cref="MaxWaiting"/> decoded pages until the GPU side takes them (a
-/// decoded 2048 x 2048 page is 16 MB; holding them all would double the memory the pages need). Anything not
-/// listed, or not reached yet when asked for, is decoded on the asking thread.
+/// decoded 2048 x 2048 page is 16 MB; holding them all would double the memory the pages need). Pages named in
+/// <c>later</c> wait until one of them is asked for, then all of them follow. Anything not listed, or not reached
+/// yet when asked for, is decoded on the asking thread.
 /// </summary>
 public sealed class PageDecoder : IDisposable
 {
@@ -20,25 +21,28 @@ public sealed class PageDecoder : IDisposable
     private readonly ResourceStore resources;
     private readonly object gate = new();
     private readonly LinkedList<string> pending = new();
+    private readonly List<string> later = [];
     private readonly Queue<(string Path, DecodedImage? Image, string? Error)> ready = new();
     private string? decoding;
     private bool disposed;
 
-    public PageDecoder(ResourceStore resources, IReadOnlyList<string>? first = null)
+    public PageDecoder(ResourceStore resources, IReadOnlyList<string>? first = null, IReadOnlyList<string>? later = null)
     {
         this.resources = resources;
         var pages = ListedPages(resources);
         foreach (var name in first ?? [])
             if (pages.Remove(name)) pending.AddLast(PathOf(name));
+        foreach (var name in later ?? [])
+            if (pages.Remove(name)) this.later.Add(PathOf(name));
         foreach (var name in pages) pending.AddLast(PathOf(name));
-        if (pending.Count == 0) return;
+        if (pending.Count + this.later.Count == 0) return;
         new Thread(Work) { IsBackground = true, Name = "Atlas pages" }.Start();
     }
 
     /// <summary>True when every listed page has been handed over.</summary>
     public bool Finished
     {
-        get { lock (gate) return pending.Count == 0 && decoding == null && ready.Count == 0; }
+        get { lock (gate) return pending.Count == 0 && later.Count == 0 && decoding == null && ready.Count == 0; }
     }
 
     /// <summary>The next decoded page, if one is waiting.</summary>
@@ -89,6 +93,13 @@ public sealed class PageDecoder : IDisposable
                 if (decoding != path) break;
                 Monitor.Wait(gate);
             }
+            if (later.Remove(path))
+            {
+                // The screen that needs them is opening: its other pages come next, beside this one.
+                foreach (var p in later) pending.AddFirst(p);
+                later.Clear();
+                Monitor.PulseAll(gate);
+            }
             pending.Remove(path);
         }
         var (image, error) = Decode(resources, path);
@@ -108,7 +119,7 @@ public sealed class PageDecoder : IDisposable
             string path;
             lock (gate)
             {
-                while (!disposed && pending.Count > 0 && ready.Count >= MaxWaiting) Monitor.Wait(gate);
+                while (!disposed && (pending.Count == 0 ? later.Count > 0 : ready.Count >= MaxWaiting)) Monitor.Wait(gate);
                 if (disposed || pending.Count == 0) return;
                 path = pending.First!.Value;
                 pending.RemoveFirst();
@@ -184,6 +195,7 @@ public sealed class PageDecoder : IDisposable
         {
             disposed = true;
             pending.Clear();
+            later.Clear();
             ready.Clear();
             Monitor.PulseAll(gate);
         }

@@ -118,6 +118,9 @@ public sealed class TextureStore : IDisposable
             break;
         }
         BytesOnGpu += (long)image.Width * image.Height * 4;
+        // A decoded page and the decoder's buffers are large-object garbage that only a full collection frees;
+        // left to the runtime it piles up page after page. A background collection does not stop the frame.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     public void Dispose()

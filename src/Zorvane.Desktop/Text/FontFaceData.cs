@@ -51,7 +51,7 @@ internal sealed class FontFaceData : IDisposable
     {
         try
         {
-            var bytes = StandaloneFace(File.ReadAllBytes(face.Path), face.Index);
+            var bytes = ReadFace(face.Path, face.Index);
             if (bytes == null)
             {
                 if (!quiet) Log.Error($"Fonts: {face} is not a font file or has no face {face.Index}");
@@ -66,28 +66,62 @@ internal sealed class FontFaceData : IDisposable
         }
     }
 
+    /// <summary>
+    /// A face's standalone bytes straight from its file: a collection (a CJK one is 20 MB) is read once, into the
+    /// array that keeps it, behind room for the face's own table directory.
+    /// </summary>
+    private static byte[]? ReadFace(string path, int index)
+    {
+        using var file = File.OpenRead(path);
+        var head = new byte[(int)Math.Min(file.Length, 64 * 1024)];
+        file.ReadExactly(head);
+        int room = head.Length >= 12 && BinaryPrimitives.ReadUInt32BigEndian(head) == CollectionTag ? DirectorySize(head, index) : 0;
+        if (room < 0) return null;
+        var buffer = new byte[room + file.Length];
+        file.Position = 0;
+        file.ReadExactly(buffer.AsSpan(room));
+        return room == 0 ? (index == 0 ? buffer : null) : StandaloneFace(buffer, index, room);
+    }
+
+    /// <summary>The size of a collection face's table directory, read from the file's head; -1 when the head does not hold it.</summary>
+    private static int DirectorySize(byte[] head, int index)
+    {
+        var count = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(8));
+        if (index < 0 || index >= count || head.Length < 16 + 4 * index) return -1;
+        var start = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(12 + 4 * index));
+        if (start > head.Length - 6) return -1;
+        return 12 + 16 * BinaryPrimitives.ReadUInt16BigEndian(head.AsSpan((int)start + 4));
+    }
+
+    /// <summary>
+    /// Turns a collection already placed <paramref name="room"/> bytes into <paramref name="buffer"/> into the given
+    /// face's standalone font, in place: its directory goes in front, its table offsets move past it.
+    /// </summary>
+    private static byte[]? StandaloneFace(byte[] buffer, int index, int room)
+    {
+        var file = buffer.AsSpan(room);
+        var start = BinaryPrimitives.ReadUInt32BigEndian(file[(12 + 4 * index)..]);
+        if (start + room > file.Length) return null;
+        file.Slice((int)start, room).CopyTo(buffer);
+        int tables = (room - 12) / 16;
+        for (var t = 0; t < tables; t++)
+        {
+            var field = buffer.AsSpan(12 + 16 * t + 8, 4);
+            BinaryPrimitives.WriteUInt32BigEndian(field, BinaryPrimitives.ReadUInt32BigEndian(field) + (uint)room);
+        }
+        return buffer;
+    }
+
     /// <summary>The bytes of a font that holds only the given face; a plain font file is returned as it is.</summary>
     public static byte[]? StandaloneFace(byte[] file, int index)
     {
         if (file.Length < 12) return null;
         if (BinaryPrimitives.ReadUInt32BigEndian(file) != CollectionTag) return index == 0 ? file : null;
-        var count = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
-        if (index < 0 || index >= count || file.Length < 16 + 4 * index) return null;
-        var start = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
-        if (start > file.Length - 12) return null;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan((int)start + 4));
-        var directory = 12 + 16 * tables;
-        if (start + directory > file.Length) return null;
-
-        var result = new byte[directory + file.Length];
-        file.AsSpan((int)start, directory).CopyTo(result);
-        file.CopyTo(result, directory);
-        for (var t = 0; t < tables; t++)
-        {
-            var field = result.AsSpan(12 + 16 * t + 8, 4);
-            BinaryPrimitives.WriteUInt32BigEndian(field, BinaryPrimitives.ReadUInt32BigEndian(field) + (uint)directory);
-        }
-        return result;
+        var room = DirectorySize(file, index);
+        if (room < 0) return null;
+        var result = new byte[room + file.Length];
+        file.CopyTo(result, room);
+        return StandaloneFace(result, index, room);
     }
 
     public void Dispose() => Source.Dispose();
