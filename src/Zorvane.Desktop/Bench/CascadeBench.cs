@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zorvane.Desktop.Diagnostics;
 using Zorvane.Engine;
 using Zorvane.Game;
 
@@ -7,7 +8,8 @@ namespace Zorvane.Desktop.Bench;
 /// <summary>
 /// `Zorvane bench cascade`: a stage (default 1) played in the window with one good swap after another, so the
 /// board is always bursting, falling or refilling; prints the median and 99th-percentile of the frame interval
-/// and of the work inside a frame (update plus draw) over 600 frames.
+/// and of the work inside a frame (update plus draw) over 600 frames, and the same for each phase of the frame (update, draw list, uploads, batch, GL submit, blit,
+/// present).
 /// </summary>
 public static class CascadeBench
 {
@@ -16,6 +18,7 @@ public static class CascadeBench
         const int frames = 600;
         var intervals = new List<double>();
         var work = new List<double>();
+        var phases = new List<double[]>();
         long last = 0;
         int swaps = 0;
         bool measuring = false;
@@ -33,6 +36,9 @@ public static class CascadeBench
                     host.Exit();
                     return;
                 }
+                // The stage opens under its goals popup: close it as its Play button does.
+                if (mm is { m_MatchState: MatchState.PrepareGame, m_FirstFillDone: true })
+                    scene.FindObjectOfType<MissionPop>()?.Click_MissionPop();
                 if (mm != null && mm.IsWaitingForInput && Swap(mm))
                 {
                     // The bench measures cascades, not the end of the stage: moves and goals never run out.
@@ -45,6 +51,7 @@ public static class CascadeBench
                 {
                     intervals.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                     work.Add(host.LastFrameWorkMs);
+                    phases.Add(host.Phases.Last.ToArray());
                 }
                 last = now;
                 if (intervals.Count >= frames) host.Exit();
@@ -53,6 +60,8 @@ public static class CascadeBench
         Console.WriteLine($"cascade bench, stage {boot.Stage}, {swaps} swaps");
         Print("frame interval", intervals);
         Print("frame work (update + draw)", work);
+        for (int i = 0; i < FramePhases.Names.Length; i++)
+            Print("phase " + FramePhases.Names[i], phases.Select(p => p[i]).ToList());
         return 0;
     }
 
