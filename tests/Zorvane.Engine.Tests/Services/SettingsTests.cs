@@ -146,8 +146,8 @@ public sealed class SettingsTests : IDisposable
             settings.SetUser("player", "Bo");
 
             Assert.Equal("0.5", settings.GetString("volume"));
-            Assert.Equal(damaged, File.ReadAllText(temp.File("data/settings.json.corrupt")));
-            Assert.Contains(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains("settings.json.corrupt"));
+            Assert.Equal(damaged, File.ReadAllText(temp.File("data/settings.json.corrupt.1")));
+            Assert.Contains(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains("settings.json.corrupt.1"));
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains("hunter2") || l.Message.Contains("oops"));
         }
         finally
