@@ -22,7 +22,7 @@ public static class BotRunner
         GameResources.Store = scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = host.DataDir;
         var kv = scene.Services.Get<IKeyValueStore>();
-        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir, kv));
         var mm = StageScene.Install(scene);
         host.Step();
         return mm;

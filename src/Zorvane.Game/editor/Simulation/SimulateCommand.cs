@@ -55,7 +55,7 @@ public static class SimulateCommand
         GameResources.Store = scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = host.DataDir;
         var kv = scene.Services.Get<IKeyValueStore>();
-        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir, kv));
         if (o.Fails > 0 && stageNumber <= MatchManager.MissionStageFloor)
         {
             DataManager.SaveToPlayerPrefs(SaveKeys.StagePrefix + stageNumber, new SSD { FailCount = o.Fails });
