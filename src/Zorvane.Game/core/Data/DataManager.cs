@@ -36,8 +36,17 @@ public static class DataManager
         set => pathStage = value == null ? null : Path.GetFullPath(value);
     }
 
-    /// <summary>The stage file "Data/Stage/&lt;stage&gt;", or null when there is none.</summary>
-    public static Stage? LoadStage(int stage, int set) => LoadFromResource<Stage>(StageResourcePath + stage);
+    /// <summary>
+    /// The stage file "Data/Stage/&lt;stage&gt;", or null when there is none. A file that does not read or cannot be
+    /// played raises <see cref="JsonException"/> with one short line naming the file and its first problem.
+    /// </summary>
+    public static Stage? LoadStage(int stage, int set)
+    {
+        var path = StageResourcePath + stage;
+        var text = GameResources.LoadText(path);
+        if (text == null) return null;
+        return StageFile.Parse(text, GameResources.Store.ResolveFile(path) ?? path, out var error) ?? throw new JsonException(error);
+    }
 
     /// <summary>
     /// Writes the stage as "&lt;letter&gt;/&lt;stage&gt;.txt" under <see cref="Path_Stage"/>, letter 'A' + set.

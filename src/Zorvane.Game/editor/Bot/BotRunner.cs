@@ -78,6 +78,8 @@ public static class BotRunner
     public static Outcome Play(Stage record, int number, int seed, int maxMoves, int continues)
     {
         using var host = new HeadlessHost(seed);
+        // A fault ends the attempt with the exception instead of a logged line and a result that looks played.
+        host.Scene.ThrowExceptions = true;
         var mm = Prepare(host);
         if (!Begin(host, mm, record, number)) return new Outcome(false, true, 0, 0, 0, 0, 0, host.Frame);
         var bot = new GreedyBot(seed);
