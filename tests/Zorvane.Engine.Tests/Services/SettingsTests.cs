@@ -156,6 +156,26 @@ public sealed class SettingsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_damaged_user_file_is_reported_once_and_the_report_reaches_the_log_file()
+    {
+        temp.Write("data/settings.json", "{ oops");
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var scene = EngineSetup.CreateScene(new EngineOptions { DataDir = dataDir, Render = false, Audio = new NullAudioBackend() });
+            EngineSetup.Shutdown(scene);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(dataDir, LogFileSink.FolderName, LogFileSink.FileName));
+        Assert.Single(lines, l => l.Contains("[E] Settings: ") && l.Contains(Path.Combine(dataDir, "settings.json")));
+    }
+
     [Theory]
     [InlineData("prefs.passA", true)]
     [InlineData("PassPhrase", true)]

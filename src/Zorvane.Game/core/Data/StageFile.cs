@@ -51,6 +51,27 @@ public static class StageFile
         return Parse(text, path, out error);
     }
 
+    /// <summary>
+    /// Null when the stage asked for on a command line (a number or a file) exists and can be played; else the
+    /// one line that refuses it.
+    /// </summary>
+    public static string? RequestProblem(string stage)
+    {
+        if (int.TryParse(stage, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            if (number < 1) return "--stage needs a stage number from 1 or a stage file";
+            try
+            {
+                return DataManager.LoadStage(number, 0) == null ? $"Stage {number} does not exist." : null;
+            }
+            catch (JsonException e)
+            {
+                return e.Message;
+            }
+        }
+        return Read(stage, out var error) == null ? error : null;
+    }
+
     /// <summary>The record of a stage text, or null with one short line naming <paramref name="name"/> and the first problem.</summary>
     public static Stage? Parse(string text, string name, out string? error)
     {
@@ -146,10 +167,10 @@ public static class StageFile
     }
 
     /// <summary>The first line of an error text, cut short: a reader's error may quote the rest of the file.</summary>
-    public static string Short(string message)
+    public static string Short(string message, int max = MaxMessageLength)
     {
         var line = message.ReplaceLineEndings("\n").Split('\n')[0];
-        return line.Length <= MaxMessageLength ? line : line[..MaxMessageLength] + "...";
+        return line.Length <= max ? line : line[..max] + "...";
     }
 
     private static void Length(List<string> p, string name, int? actual, int expected)

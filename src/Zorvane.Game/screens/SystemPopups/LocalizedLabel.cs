@@ -11,7 +11,8 @@ public class LocalizedLabel : Component
     protected override void OnEnable()
     {
         label ??= GetComponent<UILabel>();
-        if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
+        // Screens are built before the text table loads; the caption comes at the first showing after it.
+        if (label != null && TableDataManager.Instance.m_LocalizingData.Count > 0) label.Text = RoadPopupBuilder.Text(TextId);
     }
 
     public static UILabel Bind(UILabel label, int textId)
