@@ -64,7 +64,17 @@ public sealed class TextureStore : IDisposable
             if (reported.Add(logicalPath)) Log.Error($"Texture \"{logicalPath}\" not found.");
             return missing;
         }
-        tex = Texture2D.FromStream(device, stream);
+        try
+        {
+            tex = Texture2D.FromStream(device, stream);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
+        {
+            // A damaged page draws nothing, like a missing one.
+            if (reported.Add(logicalPath)) Log.Error($"Texture \"{logicalPath}\" does not read ({e.Message.ReplaceLineEndings(" ")}).");
+            byPath[logicalPath] = missing;
+            return missing;
+        }
         Premultiply(tex);
         BytesOnGpu += (long)tex.Width * tex.Height * 4;
         byPath[logicalPath] = tex;
@@ -89,7 +99,8 @@ public sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in byPath.Values) t.Dispose();
+        foreach (var t in byPath.Values)
+            if (!ReferenceEquals(t, missing)) t.Dispose();
         byPath.Clear();
     }
 }

@@ -109,3 +109,39 @@ public sealed class StageRefusalTests : IDisposable
         Assert.Equal($"Stage file {path} is refused: items has 0 entries, expected 81.", line.Message);
     }
 }
+
+/// <summary>Content that does not read: one line, and the game goes on without it.</summary>
+public sealed class ContentDamageTests : IDisposable
+{
+    private readonly DataFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Theory]
+    [InlineData("{\"m_DicMissionType\":{\"1\":\"Ord", "World file Data/Stage/World/WorldData does not read")]
+    [InlineData("{\"m_DicMissionType\":null}", "World file Data/Stage/World/WorldData holds no stage list")]
+    [InlineData("[1,2]", "World file Data/Stage/World/WorldData does not read")]
+    public void A_world_file_that_does_not_read_is_one_line_and_the_game_goes_on_without_it(string text, string line)
+    {
+        fixture.WriteContent("Data/Stage/World/WorldData.json", text);
+
+        Assert.Null(DataManager.LoadWorldOrNone());
+        var only = Assert.Single(fixture.LogLines.Lines);
+        Assert.Equal(Log.Level.Error, only.Level);
+        Assert.StartsWith(line, only.Message);
+    }
+
+    [Theory]
+    [InlineData("\n\u0007\u0000garbage")]
+    [InlineData("\u0000\u0001\u0002")]
+    [InlineData("")]
+    public void A_garbage_table_logs_its_loader_line(string text)
+    {
+        fixture.WriteContent("Table/8_buyprice.txt", text);
+
+        TableDataManager.Instance.Load_BuyGold();
+
+        Assert.Empty(TableDataManager.Instance.m_buyprice);
+        Assert.Single(fixture.LogLines.Lines, l => l.Level == Log.Level.Error && l.Message == "Load_BuyGold error");
+    }
+}

@@ -68,6 +68,25 @@ public static class DataManager
 
     public static WorldData? LoadWorld(int set) => LoadFromResource<WorldData>(WorldResourcePath);
 
+    /// <summary>
+    /// The world file for the game's own use: one that does not read is logged in one line and treated as
+    /// missing, since nothing in play needs it to go on.
+    /// </summary>
+    public static WorldData? LoadWorldOrNone()
+    {
+        try
+        {
+            var world = LoadWorld(0);
+            if (world == null || world.m_DicMissionType != null) return world;
+            Log.Error($"World file {WorldResourcePath} holds no stage list; going on without it.");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"World file {WorldResourcePath} does not read ({StageFile.Short(e.Message)}); going on without it.");
+        }
+        return null;
+    }
+
     public static MysteryData? LoadMysteryData(int set) => LoadFromResource<MysteryData>(MysteryResourcePath);
 
     /// <summary>Null, with one error line, both when the table is missing and when it does not read.</summary>

@@ -198,13 +198,13 @@ public class GameManager : Component
                 Log.Info("Loading Start ::::::::::::::::::");
                 if (isPlayFromEditor)
                 {
-                    m_WorldData = DataManager.LoadWorld(0);
+                    m_WorldData = DataManager.LoadWorldOrNone();
                     return 2;
                 }
                 UI_Main.Instance?.ProgressLoading();
                 return 1;
             case 1:
-                m_WorldData = DataManager.LoadWorld(0);
+                m_WorldData = DataManager.LoadWorldOrNone();
                 return 2;
             case 2:
                 MyDataload();
