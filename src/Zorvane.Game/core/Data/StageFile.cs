@@ -124,7 +124,7 @@ public static class StageFile
             {
                 var dirs = s.DropDirs![i];
                 if (dirs == null || dirs.Length == 0) p.Add($"DropDirs[{i}] lists no side");
-                else if (dirs.FirstOrDefault(d => !Enum.IsDefined(d)) is var d && !Enum.IsDefined(d)) p.Add($"DropDirs[{i}] holds {(int)d}, no {nameof(DROP_DIR)}");
+                else if (Array.FindIndex(dirs, d => !Enum.IsDefined(d)) is var bad and >= 0) p.Add($"DropDirs[{i}] holds {(int)dirs[bad]}, no {nameof(DROP_DIR)}");
             }
             var layers = s.panels![i]?.listinfo;
             if (layers == null) p.Add($"panels[{i}] has no layer list");
