@@ -7,7 +7,39 @@ namespace Zorvane.Desktop;
 /// <summary>The Zorvane executable: the game window, or a headless command.</summary>
 public static class Program
 {
+    /// <summary>
+    /// Every failure ends the same way: exit code 2 and one line on standard error; the full error goes to the
+    /// log file only, so nothing a user typed ends in a stack trace.
+    /// </summary>
     public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException && LogDetail(e))
+        {
+            Console.Error.WriteLine("Zorvane: " + StageFile.Short(e.Message, MaxLineLength));
+            return 2;
+        }
+    }
+
+    private const int MaxLineLength = 400;
+
+    /// <summary>
+    /// The whole error to the log file only (never the console); runs as an exception filter, so the log file of
+    /// the run is still attached. Always true.
+    /// </summary>
+    private static bool LogDetail(Exception e)
+    {
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        Log.Error("Zorvane stopped: " + e);
+        Log.ConsoleEnabled = console;
+        return true;
+    }
+
+    private static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate")
         {
@@ -31,6 +63,11 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (Refusal(options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
         return RunWindow(options, (scene, host) => Boot(scene, host, boot));
     }
@@ -43,12 +80,31 @@ public static class Program
         else GameBoot.Install(scene, boot);
     }
 
+    /// <summary>
+    /// What can be checked before a window opens: the data folder can be made and written, the screenshot can be
+    /// saved, the stage asked for exists and can be played. Null when all is well, else the one line to print.
+    /// </summary>
+    public static string? Refusal(HostOptions options)
+    {
+        if (DataFolder.Problem(options.DataDir) is { } folder) return folder;
+        if (options.ScreenshotFile != null && OutputPath.Problem(options.ScreenshotFile) is { } shot) return "--screenshot: " + shot;
+        if (options.Stage != null)
+        {
+            if (!GameResources.IsStoreSet) GameResources.Store = new ResourceStore();
+            if (StageFile.RequestProblem(options.Stage) is { } stage) return stage;
+        }
+        return null;
+    }
+
     /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>
     public static int RunWindow(HostOptions options, Action<Scene, DesktopHost>? boot)
     {
-        var settings = Settings.Load(AppContext.BaseDirectory, DataFolder.Resolve(options.DataDir));
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        // The log file first, so that what the settings report reaches it; the scene takes these settings.
+        using var log = new LogFileSinkHandle(dataDir);
+        var settings = Settings.Load(AppContext.BaseDirectory, dataDir);
         using var fonts = new FontLibrary(settings);
-        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts) };
+        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Settings = settings, LogToFile = false };
         using var host = new DesktopHost(options, boot, engine, fonts);
         host.Run();
         return 0;

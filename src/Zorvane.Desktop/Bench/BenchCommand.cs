@@ -39,6 +39,11 @@ public static class BenchCommand
             Console.Error.WriteLine(error ?? Usage);
             return 2;
         }
+        if (Program.Refusal(options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         return args[0] switch
         {
             "startup" => StartupBench.Run(options, runs),

@@ -108,7 +108,7 @@ public sealed class PageDecoder : IDisposable
 
     private static DecodedImage? Report(string path, DecodedImage? image, string? error)
     {
-        if (error != null) Log.Error($"Texture \"{path}\" could not be read: {error}");
+        if (error != null) Log.Error($"Texture \"{path}\" does not read ({error.ReplaceLineEndings(" ")}).");
         return image;
     }
 

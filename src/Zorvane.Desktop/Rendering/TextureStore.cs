@@ -24,7 +24,6 @@ public sealed class TextureStore : IDisposable
     private readonly PageDecoder decoder;
     private readonly Dictionary<string, Texture2D> byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Upload> uploading = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public TextureStore(GraphicsDevice device, ResourceStore resources, Texture2D missing, PageDecoder? decoder = null)
     {
@@ -71,7 +70,9 @@ public sealed class TextureStore : IDisposable
             var image = decoder.Take(logicalPath);
             if (image == null)
             {
-                if (reported.Add(logicalPath)) Log.Error($"Texture \"{logicalPath}\" not found.");
+                // A damaged page was reported by the decoder; either way it draws nothing from now on.
+                if (!resources.Exists(logicalPath)) Log.Error($"Texture \"{logicalPath}\" not found.");
+                byPath[logicalPath] = missing;
                 return missing;
             }
             upload = Begin(logicalPath, image);

@@ -17,6 +17,9 @@ public sealed class EngineOptions
     /// <summary>Build the draw list each frame (windows do; headless runs need not).</summary>
     public bool Render = true;
 
+    /// <summary>Settings the host has loaded already; null loads them from the binary's and the data folder.</summary>
+    public Settings? Settings;
+
     /// <summary>Attach a log file in the data folder.</summary>
     public bool LogToFile = true;
 }

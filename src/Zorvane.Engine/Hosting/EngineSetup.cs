@@ -16,11 +16,12 @@ public static class EngineSetup
         var resources = new ResourceStore(options.ContentRoot);
         scene.Services.Set(new ScreenInfo());
         scene.Services.Set(resources);
-        scene.Services.Set(Settings.Load(AppContext.BaseDirectory, dataDir));
+        // The log file before anything that may report a problem.
+        if (options.LogToFile) scene.Services.Set(new LogFileSinkHandle(dataDir));
+        scene.Services.Set(options.Settings ?? Settings.Load(AppContext.BaseDirectory, dataDir));
         scene.Services.Set(new DataPaths(dataDir));
         scene.Services.Set(options.Clock ?? SystemClock.Instance);
         scene.Services.Set<IRandomSource>(new GameRandom(options.Seed));
-        if (options.LogToFile) scene.Services.Set(new LogFileSinkHandle(dataDir));
 
         var store = new KeyValueStore(Path.Combine(dataDir, StoreFileName));
         scene.Services.Set<IKeyValueStore>(store);

@@ -15,6 +15,33 @@ public static class DataFolder
     public static string Resolve(string? overrideDir) =>
         Create(Locate(overrideDir, CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath));
 
+    /// <summary>
+    /// Null when the data folder can be made and written; else one line saying why not, so a host can stop
+    /// before anything depends on it.
+    /// </summary>
+    public static string? Problem(string? overrideDir)
+    {
+        string path;
+        try
+        {
+            path = Locate(overrideDir, CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"The data folder {overrideDir} is not a usable path.";
+        }
+        if (File.Exists(path)) return $"The data folder {path} is not a folder.";
+        try
+        {
+            Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The data folder {path} cannot be made: {e.Message}";
+        }
+        return OutputPath.CanWriteIn(path) ? null : $"The data folder {path} cannot be written.";
+    }
+
     internal enum Platform { Linux, Windows, MacOS }
 
     /// <summary>Where the folder is, without touching the disk; platform and environment come in for tests.</summary>

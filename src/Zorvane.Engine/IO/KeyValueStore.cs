@@ -1,15 +1,19 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Zorvane.Engine;
 
 /// <summary>
 /// The file-backed key-value store: one UTF-8 JSON object of string to string, replaced atomically on
-/// every flush. A damaged file is kept aside as "&lt;file&gt;.corrupt" and the store starts empty, so a bad
-/// file never stops the game and is never silently lost. With no path the store lives in memory only.
+/// every flush. A damaged file is kept aside under a name never reused (<see cref="DamagedFile"/>), and the store
+/// keeps every entry that still reads, the rest coming from the last good copy of an earlier clean start; so a bad
+/// file never stops the game and progress is not lost. With no path the store lives in memory only.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore, IDisposable
 {
-    public const string CorruptSuffix = ".corrupt";
+    public const string LastGoodSuffix = ".last-good";
+
+    private const int MaxReasonLength = 160;
 
     private readonly object gate = new();
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -118,28 +122,100 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     {
         AtomicFile.DeleteStrayTempFiles(path);
         if (!File.Exists(path)) return;
+        string? text = null;
+        string reason;
         try
         {
-            var read = Json.FromJson<Dictionary<string, string?>>(File.ReadAllText(path))
-                ?? throw new JsonException("the file holds no object");
+            text = File.ReadAllText(path);
+            var read = Json.FromJson<Dictionary<string, string?>>(text) ?? throw new JsonException("the file holds no object");
             foreach (var (key, value) in read)
             {
                 if (value != null) values[key] = value;
             }
+            KeepLastGood(path, text);
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
-            values.Clear();
-            var copy = path + CorruptSuffix;
-            try
-            {
-                File.Copy(path, copy, overwrite: true);
-                Log.Error($"KeyValueStore: {path} could not be read ({e.Message}); kept a copy as {copy} and started empty");
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"KeyValueStore: {path} could not be read ({e.Message}) nor copied aside ({copyError.Message}); started empty");
-            }
+            reason = OneLine(e.Message);
         }
+        values.Clear();
+        Repair(path, text, reason);
+    }
+
+    /// <summary>
+    /// The store as it was at the last clean start, rewritten once per run after the file read cleanly; a damaged
+    /// store falls back to it for every entry that no longer reads.
+    /// </summary>
+    public static string LastGoodPath(string path) => path + LastGoodSuffix;
+
+    private static void KeepLastGood(string path, string text)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(LastGoodPath(path), text, ownerOnly: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"KeyValueStore: could not keep the last good copy {LastGoodPath(path)}: {OneLine(e.Message)}");
+        }
+    }
+
+    /// <summary>
+    /// Keeps every entry of the damaged text that still reads, fills the rest from the last good copy, keeps the
+    /// damaged file under a name of its own and writes the repaired store at the next flush.
+    /// </summary>
+    private void Repair(string path, string? text, string reason)
+    {
+        var salvaged = text == null ? [] : Salvage(text);
+        var lastGood = ReadLastGood(path);
+        foreach (var (key, value) in lastGood) values[key] = value;
+        foreach (var (key, value) in salvaged) values[key] = value;
+        var fromCopy = lastGood.Keys.Count(k => !salvaged.ContainsKey(k));
+        dirty = values.Count > 0;
+
+        var copy = DamagedFile.KeepCopy(path, out var copyError);
+        var kept = $"kept {salvaged.Count} entries that still read";
+        if (lastGood.Count > 0) kept += $" and {fromCopy} more from {LastGoodPath(path)}";
+        var aside = copy != null ? $"the damaged file is kept as {copy}" : $"the damaged file could not be copied aside ({OneLine(copyError ?? "")})";
+        Log.Error($"KeyValueStore: {path} is damaged ({reason}); {kept}; {aside}");
+    }
+
+    private static Dictionary<string, string> ReadLastGood(string path)
+    {
+        var copy = LastGoodPath(path);
+        try
+        {
+            if (File.Exists(copy) && Json.TryFromJson<Dictionary<string, string?>>(File.ReadAllText(copy), out var read) && read != null)
+                return read.Where(p => p.Value != null).ToDictionary(p => p.Key, p => p.Value!, StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No fallback then; the damaged file's own entries are all there is.
+        }
+        return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    // One "key":"value" pair of the flat object; a damaged stretch breaks only the pairs it touches.
+    private static readonly Regex Pair = new(@"""((?:[^""\\\x00-\x1f]|\\.)*)""\s*:\s*""((?:[^""\\\x00-\x1f]|\\.)*)""", RegexOptions.CultureInvariant);
+
+    /// <summary>The string pairs of a damaged store text that still read, later pairs winning.</summary>
+    internal static Dictionary<string, string> Salvage(string text)
+    {
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (Match m in Pair.Matches(text))
+        {
+            if (Unescape(m.Groups[1].Value) is { } key && Unescape(m.Groups[2].Value) is { } value) found[key] = value;
+        }
+        return found;
+    }
+
+    private static string? Unescape(string body) =>
+        Json.TryFromJson<string>("\"" + body + "\"", out var text) ? text : null;
+
+    private static string OneLine(string message)
+    {
+        var line = message.ReplaceLineEndings(" ");
+        return line.Length <= MaxReasonLength ? line : line[..MaxReasonLength] + "...";
     }
 }

@@ -27,6 +27,7 @@ public sealed class LogFileSink : Log.ISink, IDisposable
     private long size;
     private DateTime retryAt = DateTime.MinValue;
     private bool disposed;
+    private bool reportedFailure;
 
     public LogFileSink(string dataFolder, IClock? clock = null, long maxBytes = DefaultMaxBytes)
     {
@@ -88,11 +89,29 @@ public sealed class LogFileSink : Log.ISink, IDisposable
             size = stream.Length;
             return true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
             Close();
             retryAt = now + RetryAfterFailure;
+            // The log cannot carry its own failure: say it once on the console, which still works.
+            if (!reportedFailure)
+            {
+                reportedFailure = true;
+                TryReport($"[E] Log: {FilePath} cannot be written ({e.Message.ReplaceLineEndings(" ")}); the log goes to the console only");
+            }
             return false;
+        }
+    }
+
+    private static void TryReport(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // No console either.
         }
     }
 

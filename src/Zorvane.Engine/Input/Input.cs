@@ -50,6 +50,9 @@ public sealed class Input
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>An overlay took the back key: nothing else sees it this frame.</summary>
+    public void ConsumeBack() => down[(int)Key.Escape] = false;
+
     public bool GetButton(PointerButton button) => buttons[(int)button];
 
     public bool GetKey(Key key) => held[(int)key];

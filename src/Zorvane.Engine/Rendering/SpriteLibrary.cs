@@ -14,6 +14,9 @@ public sealed class SpriteLibrary
     private readonly List<SpriteAtlas> atlases = [];
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
+    // Some art did not read (logged once at load); the sprites it held are then not reported one by one.
+    private bool incomplete;
+
     public IReadOnlyList<SpriteAtlas> Atlases => atlases;
     public IEnumerable<string> Names => sprites.Keys;
     public int Count => sprites.Count;
@@ -26,24 +29,54 @@ public sealed class SpriteLibrary
         if (index == null)
         {
             Log.Error("Art index \"Art/index\" not found: drawing without sprites.");
+            lib.incomplete = true;
             return lib;
         }
-        using var doc = JsonDocument.Parse(index);
-        foreach (var a in doc.RootElement.GetProperty("atlases").EnumerateArray())
+        List<string> names;
+        try
         {
-            var name = a.GetString();
+            using var doc = JsonDocument.Parse(index);
+            names = doc.RootElement.GetProperty("atlases").EnumerateArray().Select(a => a.GetString() ?? "").ToList();
+        }
+        catch (Exception e) when (IsBadForm(e))
+        {
+            Log.Error($"Art index \"Art/index\" does not read ({FirstLine(e)}): drawing without sprites.");
+            lib.incomplete = true;
+            return lib;
+        }
+        foreach (var name in names)
+        {
             if (string.IsNullOrEmpty(name)) continue;
             var json = loadText("Art/" + name);
             if (json == null)
             {
                 Log.Error($"Atlas description \"Art/{name}\" not found.");
+                lib.incomplete = true;
                 continue;
             }
-            lib.AddAtlasJson(json);
+            try
+            {
+                lib.AddAtlasJson(json);
+            }
+            catch (Exception e) when (IsBadForm(e))
+            {
+                Log.Error($"Atlas description \"Art/{name}\" does not read ({FirstLine(e)}): its sprites draw nothing.");
+                lib.incomplete = true;
+            }
         }
         return lib;
     }
 
+    // What a JSON text of the wrong form raises: bad syntax, a missing property, a value of the wrong kind.
+    private static bool IsBadForm(Exception e) => e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException;
+
+    private static string FirstLine(Exception e)
+    {
+        var line = e.Message.ReplaceLineEndings(" ");
+        return line.Length <= 120 ? line : line[..120] + "...";
+    }
+
+    /// <summary>Adds one atlas description; a description that does not read adds nothing and raises.</summary>
     public void AddAtlasJson(string json)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true });
@@ -53,7 +86,7 @@ public sealed class SpriteLibrary
             root.GetProperty("width").GetInt32(),
             root.GetProperty("height").GetInt32(),
             root.TryGetProperty("pixelsPerUnit", out var ppu) ? ppu.GetSingle() : 1f);
-        atlases.Add(atlas);
+        var read = new List<Sprite>();
         foreach (var s in root.GetProperty("sprites").EnumerateArray())
         {
             var border = Vector4.Zero;
@@ -65,8 +98,10 @@ public sealed class SpriteLibrary
             var sprite = new Sprite(s.GetProperty("name").GetString() ?? "", atlas,
                 s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(),
                 s.GetProperty("w").GetInt32(), s.GetProperty("h").GetInt32(), pivot, border);
-            sprites[sprite.Name] = sprite;
+            read.Add(sprite);
         }
+        atlases.Add(atlas);
+        foreach (var sprite in read) sprites[sprite.Name] = sprite;
     }
 
     /// <summary>Adds a sprite made in code (tests and placeholders).</summary>
@@ -82,7 +117,7 @@ public sealed class SpriteLibrary
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (sprites.TryGetValue(name, out var s)) return s;
-        if (reportedMissing.Add(name)) Log.Error($"Sprite \"{name}\" is in no atlas.");
+        if (!incomplete && reportedMissing.Add(name)) Log.Error($"Sprite \"{name}\" is in no atlas.");
         return null;
     }
 }

@@ -168,17 +168,5 @@ public sealed class Settings
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static string? TryKeepCopy(string path)
-    {
-        var copy = path + KeyValueStore.CorruptSuffix;
-        try
-        {
-            File.Copy(path, copy, overwrite: true);
-            return copy;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static string? TryKeepCopy(string path) => DamagedFile.KeepCopy(path, out _);
 }

@@ -75,7 +75,8 @@ public static class GameBoot
 
         GameResources.Store = services.Get<ResourceStore>();
         GameResources.DataFolder = dataDir;
-        SecurityPlayerPrefs.Init(services.Get<IKeyValueStore>(), StoreSecrets.LoadOrCreate(settings, dataDir));
+        var store = services.Get<IKeyValueStore>();
+        SecurityPlayerPrefs.Init(store, StoreSecrets.LoadOrCreate(settings, dataDir, store));
 
         Native_Brige.Settings = settings;
         Native_Brige.LanguageOverride = options.Language;

@@ -11,8 +11,8 @@ internal sealed class CommandArgs(string[] args, string verb)
 
     public bool Next() => ++index < args.Length;
 
-    /// <summary>The word after the current option, or null at the end of the line.</summary>
-    public string? Value() => index + 1 < args.Length ? args[++index] : null;
+    /// <summary>The word after the current option, or null at the end of the line or when it is the next option.</summary>
+    public string? Value() => index + 1 < args.Length && !args[index + 1].StartsWith("--", StringComparison.Ordinal) ? args[++index] : null;
 
     /// <summary>The next word as an integer of at least <paramref name="min"/>.</summary>
     public bool Int(out int value, int min)

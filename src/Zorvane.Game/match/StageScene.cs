@@ -112,22 +112,8 @@ public static class StageScene
         return true;
     }
 
-    /// <summary>The stage record of a JSON file, or null with the reason.</summary>
-    public static Stage? ReadStageFile(string path, out string? error)
-    {
-        error = null;
-        try
-        {
-            var record = Json.FromJson<Stage>(File.ReadAllText(path));
-            if (record == null) error = "Stage file " + path + " holds no stage.";
-            return record;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
-        {
-            error = "Stage file " + path + " does not read: " + e.Message;
-            return null;
-        }
-    }
+    /// <summary>The stage record of a JSON file, or null with the reason (<see cref="StageFile.Read"/>).</summary>
+    public static Stage? ReadStageFile(string path, out string? error) => StageFile.Read(path, out error);
 
     /// <summary>Without a stage-start popup, play begins as soon as the first fill has settled.</summary>
     private static void AutoBegin(MatchManager mm)

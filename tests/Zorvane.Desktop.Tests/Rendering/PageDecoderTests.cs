@@ -65,7 +65,7 @@ public sealed class PageDecoderTests : IDisposable
         {
             Log.Detach(sink);
         }
-        Assert.Single(sink.Lines, l => l.Message.Contains("\"Art/broken.png\" could not be read", StringComparison.Ordinal));
+        Assert.Single(sink.Lines, l => l.Message.Contains("\"Art/broken.png\" does not read", StringComparison.Ordinal));
         Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("missing", StringComparison.Ordinal));
     }
 }

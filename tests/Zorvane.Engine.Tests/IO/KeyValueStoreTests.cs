@@ -92,7 +92,7 @@ public class KeyValueStoreTests
             Assert.Equal("100", new KeyValueStore(path).GetString("MyGold"));
             Assert.True(store.IsDirty);
             Assert.True(log.Contains("power cut"));
-            Assert.Equal(["prefs.json"], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+            Assert.Equal(["prefs.json", "prefs.json.last-good"], Directory.GetFiles(temp.Path).Order().Select(Path.GetFileName));
 
             store.BeforeReplace = null;
             store.Flush();
@@ -113,34 +113,48 @@ public class KeyValueStoreTests
         temp.Write("other.json.0123.tmp", "not ours");
 
         Assert.Equal("old", new KeyValueStore(path).GetString("a"));
-        Assert.Equal(["other.json.0123.tmp", "prefs.json"], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(["other.json.0123.tmp", "prefs.json", "prefs.json.last-good"], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
     }
 
+    // The store on disk holds a=10, b=20, c=30; the last clean start saw a=1, b=2, c=3.
     [Theory]
-    [InlineData("{\"a\":\"1\"")]
-    [InlineData("not json at all")]
-    [InlineData("[\"a\",\"b\"]")]
-    [InlineData("{\"a\":{\"nested\":1}}")]
-    [InlineData("null")]
-    [InlineData("\u0000\u0001\u0002")]
-    public void A_corrupted_file_is_kept_aside_and_the_store_starts_empty(string content)
+    [InlineData("{\"a\":\"10\",\"b\":\"2\u00000\",\"c\":\"30\"}", "10", "2", "30")] // one bad byte in b
+    [InlineData("{\"a\":\"10\",\"b\":20,\"c\":\"30\"}", "10", "2", "30")] // b of the wrong type
+    [InlineData("{\"a\":\"10\",\"b\":\"2", "10", "2", "3")] // cut short in b
+    [InlineData("\u0000\u0001\u0002", "1", "2", "3")] // garbage
+    [InlineData("null", "1", "2", "3")]
+    public void A_damaged_store_keeps_what_reads_falls_back_to_the_last_good_copy_and_never_overwrites_a_kept_copy(
+        string damaged, string a, string b, string c)
     {
         using var temp = new TempFolder();
-        var path = temp.Write("prefs.json", content);
+        var path = temp.File("prefs.json");
+        var first = new KeyValueStore(path);
+        foreach (var (k, v) in new[] { ("a", "1"), ("b", "2"), ("c", "3") }) first.SetString(k, v);
+        first.Flush();
+        var second = new KeyValueStore(path);
+        foreach (var (k, v) in new[] { ("a", "10"), ("b", "20"), ("c", "30") }) second.SetString(k, v);
+        second.Flush();
         var log = new MemoryLogSink();
         Log.Attach(log);
         try
         {
-            var store = new KeyValueStore(path);
+            File.WriteAllText(path, damaged);
+            var repaired = new KeyValueStore(path);
 
-            Assert.Empty(store.Keys);
-            Assert.Equal(content, File.ReadAllText(path + KeyValueStore.CorruptSuffix));
-            Assert.Contains(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains(path + KeyValueStore.CorruptSuffix));
+            Assert.Equal([a, b, c], new[] { "a", "b", "c" }.Select(repaired.GetString));
+            Assert.Equal(damaged, File.ReadAllText(path + ".corrupt.1"));
+            var line = Assert.Single(log.Lines, l => l.Message.Contains(path));
+            Assert.Equal(Log.Level.Error, line.Level);
+            Assert.Contains(path + ".corrupt.1", line.Message);
+            // The damage did not reach the last good copy, and the repaired store is written back.
+            Assert.Equal("1", new KeyValueStore(path + KeyValueStore.LastGoodSuffix).GetString("a"));
+            repaired.Flush();
+            Assert.Equal(a, new KeyValueStore(path).GetString("a"));
 
-            store.SetString("a", "fresh");
-            store.Flush();
-            Assert.Equal("fresh", new KeyValueStore(path).GetString("a"));
-            Assert.Equal(content, File.ReadAllText(path + KeyValueStore.CorruptSuffix));
+            File.WriteAllText(path, "{");
+            Assert.Equal(a, new KeyValueStore(path).GetString("a"));
+            Assert.Equal(damaged, File.ReadAllText(path + ".corrupt.1"));
+            Assert.Equal("{", File.ReadAllText(path + ".corrupt.2"));
         }
         finally
         {

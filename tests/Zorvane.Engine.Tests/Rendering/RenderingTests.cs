@@ -101,6 +101,37 @@ public class RenderingTests
         Assert.Equal(0f, back.Z, 3);
     }
 
+    private const string GoodAtlas = """{"atlas":"ui","width":8,"height":8,"sprites":[{"name":"frame","x":0,"y":0,"w":4,"h":4}]}""";
+
+    // Damaged art: one line naming what did not read; the rest loads and nothing else is reported.
+    [Theory]
+    [InlineData("{\"atlases\":[\"ui\",\"fx\"", null, "Art index \"Art/index\" does not read", false)]
+    [InlineData("{\"atlases\":7}", null, "Art index \"Art/index\" does not read", false)]
+    [InlineData("{\"atlases\":[\"ui\",\"fx\"]}", "{\"atlas\":\"fx\",\"width\":8,\"height\":8,\"sprites\":[{\"name\":\"a\",\"x\":0", "Atlas description \"Art/fx\" does not read", true)]
+    [InlineData("{\"atlases\":[\"ui\",\"fx\"]}", "{\"atlas\":\"fx\",\"width\":\"wide\",\"sprites\":[]}", "Atlas description \"Art/fx\" does not read", true)]
+    [InlineData("{\"atlases\":[\"ui\",\"fx\"]}", "{\"atlas\":\"fx\",\"width\":8,\"height\":8,\"sprites\":[{\"name\":\"a\"}]}", "Atlas description \"Art/fx\" does not read", true)]
+    public void Damaged_art_is_reported_in_one_line_and_the_rest_still_draws(string index, string? fx, string line, bool uiKept)
+    {
+        var files = new Dictionary<string, string?> { ["Art/index"] = index, ["Art/ui"] = GoodAtlas, ["Art/fx"] = fx };
+        var sink = new MemoryLogSink();
+        Log.Attach(sink);
+        try
+        {
+            var lib = SpriteLibrary.Load(p => files.GetValueOrDefault(p));
+
+            Assert.Equal(uiKept, lib.Contains("frame"));
+            Assert.False(lib.Contains("a"));
+            Assert.Null(lib.Get("a"));
+            var only = Assert.Single(sink.Lines, l => l.Message.Contains("Art/"));
+            Assert.StartsWith(line, only.Message);
+            Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("is in no atlas"));
+        }
+        finally
+        {
+            Log.Detach(sink);
+        }
+    }
+
     [Fact]
     public void Sprite_library_reads_atlas_descriptions_and_reports_a_missing_name_once()
     {

@@ -146,14 +146,34 @@ public sealed class SettingsTests : IDisposable
             settings.SetUser("player", "Bo");
 
             Assert.Equal("0.5", settings.GetString("volume"));
-            Assert.Equal(damaged, File.ReadAllText(temp.File("data/settings.json.corrupt")));
-            Assert.Contains(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains("settings.json.corrupt"));
+            Assert.Equal(damaged, File.ReadAllText(temp.File("data/settings.json.corrupt.1")));
+            Assert.Contains(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains("settings.json.corrupt.1"));
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains("hunter2") || l.Message.Contains("oops"));
         }
         finally
         {
             Log.Detach(log);
         }
+    }
+
+    [Fact]
+    public void A_damaged_user_file_is_reported_once_and_the_report_reaches_the_log_file()
+    {
+        temp.Write("data/settings.json", "{ oops");
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var scene = EngineSetup.CreateScene(new EngineOptions { DataDir = dataDir, Render = false, Audio = new NullAudioBackend() });
+            EngineSetup.Shutdown(scene);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(dataDir, LogFileSink.FolderName, LogFileSink.FileName));
+        Assert.Single(lines, l => l.Contains("[E] Settings: ") && l.Contains(Path.Combine(dataDir, "settings.json")));
     }
 
     [Theory]

@@ -53,7 +53,8 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(4, Popups.beforeindex);
         Assert.Equal([4], Popups.popup_stack);
         Assert.True(game.Game.m_isTouch);
-        Assert.Single(game.LogLines.Lines, l => l.Message.Contains("popup 23 is not in this build"));
+        // An expected refusal, not a fault: it must not crowd the error lines.
+        Assert.Equal(Zorvane.Engine.Log.Level.Info, Assert.Single(game.LogLines.Lines, l => l.Message.Contains("popup 23 is not in this build")).Level);
     }
 
     [Fact]

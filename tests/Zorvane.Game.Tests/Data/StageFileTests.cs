@@ -98,12 +98,12 @@ public sealed class StageFileTests : IDisposable
     [Fact]
     public void LoadStage_reads_the_numbered_resource_behind_a_byte_order_mark()
     {
-        fixture.WriteContent("Data/Stage/12.json", "{\"limit_Move\":31,\"colors\":[\"Rnd\"]}", byteOrderMark: true);
+        fixture.WriteContent("Data/Stage/12.json", "{\"limit_Move\":31,\"focus\":[3]}", byteOrderMark: true);
 
         var stage = DataManager.LoadStage(12, 0)!;
 
         Assert.Equal(31, stage.limit_Move);
-        Assert.Equal([ColorType.Rnd], stage.colors);
+        Assert.Equal([3], stage.focus);
         Assert.Null(DataManager.LoadStage(13, 0));
     }
 

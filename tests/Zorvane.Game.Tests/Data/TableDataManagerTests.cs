@@ -19,7 +19,7 @@ public sealed class TableDataManagerTests : IDisposable
     [InlineData(" 0 | 1 |\t2\t|3\r\n1|5|6|7\r\n", 2, -1)]
     [InlineData("0|1|2|3\n1|5|6\n2|1|1|1\n", 1, 1)]
     [InlineData("0|1|x|3\n", 0, 0)]
-    [InlineData("\n0|1|2|3\n", 0, -1)]
+    [InlineData("\n0|1|2|3\n", 0, 0)] // no row at all is a table that did not load
     public void Line_loader_stops_at_the_first_empty_line_and_reports_the_failing_line(string text, int rows, int failedLine)
     {
         fixture.WriteContent("Table/t.txt", text);

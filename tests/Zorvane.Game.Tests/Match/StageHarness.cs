@@ -12,7 +12,8 @@ public sealed class StageHarness : IDisposable
         GameResources.Store = Host.Scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = Host.DataDir;
         // Each stage test gets its own save record, so fail counts and relief never leak between tests.
-        SecurityPlayerPrefs.Init(Host.Scene.Services.Get<IKeyValueStore>(), StoreSecrets.LoadOrCreate(Host.Scene.Services.Get<Settings>(), Host.DataDir));
+        var store = Host.Scene.Services.Get<IKeyValueStore>();
+        SecurityPlayerPrefs.Init(store, StoreSecrets.LoadOrCreate(Host.Scene.Services.Get<Settings>(), Host.DataDir, store));
         MatchTrace.Log = null;
         Match = StageScene.Install(Host.Scene);
         Host.Step();

@@ -107,15 +107,8 @@ public static class StageChecker
     public static List<string> Check(Stage s)
     {
         var p = new List<string>();
-        Length(p, "panels", s.panels?.Length, StageLayout.CellCount);
-        Length(p, "items", s.items?.Length, StageLayout.CellCount);
-        Length(p, "colors", s.colors?.Length, StageLayout.CellCount);
-        Length(p, "appearColor", s.appearColor?.Length, StageLayout.ColorCount);
-        Length(p, "JewelTreeItem", s.JewelTreeItem?.Length, StageLayout.JewelTreeLaunchCount);
-        Length(p, "JewelTreeItemColor", s.JewelTreeItemColor?.Length, StageLayout.JewelTreeLaunchCount);
-        if (s.isUseGravity || s.DropDirs.Count > 0) Length(p, "DropDirs", s.DropDirs?.Count, StageLayout.CellCount);
-        foreach (var (name, line) in Lines(s)) Length(p, name, line?.Length, StageLayout.Width);
-        if (s.panels?.Any(c => c?.listinfo == null) == true) p.Add("a cell has no layer list");
+        p.AddRange(StageFile.Problems(s));
+        if (!s.isUseGravity && s.DropDirs?.Count > 0) Length(p, "DropDirs", s.DropDirs.Count, StageLayout.CellCount);
         if (p.Count > 0) return p; // the rest indexes these arrays
 
         CheckValues(s, p);
@@ -140,16 +133,6 @@ public static class StageChecker
     {
         if (actual != expected) p.Add($"{name} has {(actual?.ToString() ?? "no")} entries, expected {expected}");
     }
-
-    private static IEnumerable<(string, bool[]?)> Lines(Stage s) =>
-    [
-        ("defaultSpawnLine", s.defaultSpawnLine), ("foodSpawnLine", s.foodSpawnLine), ("SpiralSpawnLine", s.SpiralSpawnLine),
-        ("DonutSpawnLine", s.DonutSpawnLine), ("TimeBombSpawnLine", s.TimeBombSpawnLine), ("MysterySpawnLine", s.MysterySpawnLine),
-        ("ChameleonSpawnLine", s.ChameleonSpawnLine), ("KeySpawnLine", s.KeySpawnLine),
-        ("defaultSpawnLineY", s.defaultSpawnLineY), ("foodSpawnLineY", s.foodSpawnLineY), ("SpiralSpawnLineY", s.SpiralSpawnLineY),
-        ("DonutSpawnLineY", s.DonutSpawnLineY), ("TimeBombSpawnLineY", s.TimeBombSpawnLineY), ("MysterySpawnLineY", s.MysterySpawnLineY),
-        ("ChameleonSpawnLineY", s.ChameleonSpawnLineY), ("KeySpawnLineY", s.KeySpawnLineY),
-    ];
 
     /// <summary>Enum fields must be written as names the game defines (numbers would also read, but the file form is names).</summary>
     private static void CheckEnumNames(JsonElement root, List<string> p)

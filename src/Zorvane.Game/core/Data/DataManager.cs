@@ -36,8 +36,17 @@ public static class DataManager
         set => pathStage = value == null ? null : Path.GetFullPath(value);
     }
 
-    /// <summary>The stage file "Data/Stage/&lt;stage&gt;", or null when there is none.</summary>
-    public static Stage? LoadStage(int stage, int set) => LoadFromResource<Stage>(StageResourcePath + stage);
+    /// <summary>
+    /// The stage file "Data/Stage/&lt;stage&gt;", or null when there is none. A file that does not read or cannot be
+    /// played raises <see cref="JsonException"/> with one short line naming the file and its first problem.
+    /// </summary>
+    public static Stage? LoadStage(int stage, int set)
+    {
+        var path = StageResourcePath + stage;
+        var text = GameResources.LoadText(path);
+        if (text == null) return null;
+        return StageFile.Parse(text, GameResources.Store.ResolveFile(path) ?? path, out var error) ?? throw new JsonException(error);
+    }
 
     /// <summary>
     /// Writes the stage as "&lt;letter&gt;/&lt;stage&gt;.txt" under <see cref="Path_Stage"/>, letter 'A' + set.
@@ -58,6 +67,25 @@ public static class DataManager
     }
 
     public static WorldData? LoadWorld(int set) => LoadFromResource<WorldData>(WorldResourcePath);
+
+    /// <summary>
+    /// The world file for the game's own use: one that does not read is logged in one line and treated as
+    /// missing, since nothing in play needs it to go on.
+    /// </summary>
+    public static WorldData? LoadWorldOrNone()
+    {
+        try
+        {
+            var world = LoadWorld(0);
+            if (world == null || world.m_DicMissionType != null) return world;
+            Log.Error($"World file {WorldResourcePath} holds no stage list; going on without it.");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"World file {WorldResourcePath} does not read ({StageFile.Short(e.Message)}); going on without it.");
+        }
+        return null;
+    }
 
     public static MysteryData? LoadMysteryData(int set) => LoadFromResource<MysteryData>(MysteryResourcePath);
 

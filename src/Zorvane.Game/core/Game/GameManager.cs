@@ -134,7 +134,7 @@ public class GameManager : Component
         if (next == null)
         {
             // The state's screen is not in this build: stay without a current screen rather than show a stale one.
-            Log.Error("Current UI :::::: none for " + state);
+            Log.Info("Current UI :::::: none for " + state);
             m_CrruntUI = null;
             return;
         }
@@ -156,7 +156,7 @@ public class GameManager : Component
         GameLinks.SetNowPlayStage?.Invoke(stage - 1);
         if (GameLinks.StartGame == null)
         {
-            Log.Error("GameStart :::: no stage controller for stage " + stage);
+            Log.Info("GameStart :::: no stage controller for stage " + stage);
             yield break;
         }
         GameLinks.StartGame(stage);
@@ -198,13 +198,13 @@ public class GameManager : Component
                 Log.Info("Loading Start ::::::::::::::::::");
                 if (isPlayFromEditor)
                 {
-                    m_WorldData = DataManager.LoadWorld(0);
+                    m_WorldData = DataManager.LoadWorldOrNone();
                     return 2;
                 }
                 UI_Main.Instance?.ProgressLoading();
                 return 1;
             case 1:
-                m_WorldData = DataManager.LoadWorld(0);
+                m_WorldData = DataManager.LoadWorldOrNone();
                 return 2;
             case 2:
                 MyDataload();

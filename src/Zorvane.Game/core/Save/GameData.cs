@@ -337,7 +337,7 @@ public class GameData
 
     private static int WorldStageCount() =>
         SaveRecordLinks.StageCount?.Invoke()
-        ?? (GameResources.IsStoreSet ? DataManager.LoadWorld(0)?.m_DicMissionType.Count ?? 0 : 0);
+        ?? (GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0);
 
     private static bool Flag(string key, bool defaultValue) => SecurityPlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -5,8 +5,9 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// The two pass phrases and the salt of the encrypted store. They come from the settings when present;
-/// otherwise they are generated on first start and kept in "store-secrets.json" in the data folder, readable
-/// by the owner only, so the same values serve for the life of the installation. Never logged.
+/// otherwise they are generated on first start and kept in "store-secrets.json" in the data folder, with a copy
+/// beside it, both readable by the owner only, so the same values serve for the life of the installation.
+/// Never logged.
 /// </summary>
 public sealed class StoreSecrets
 {
@@ -17,7 +18,7 @@ public sealed class StoreSecrets
     public const string SaltKey = "store.salt";
 
     public const string FileName = "store-secrets.json";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CopySuffix = ".copy";
 
     public const int PassPhraseLength = 38;
     public const int IvPassPhraseLength = 30;
@@ -46,52 +47,95 @@ public sealed class StoreSecrets
 
     public byte[] Salt { get; }
 
-    public static StoreSecrets LoadOrCreate(Settings settings, string dataFolder)
+    /// <param name="store">The platform store the secrets open: while it holds values, secrets are never made anew.</param>
+    public static StoreSecrets LoadOrCreate(Settings settings, string dataFolder, IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return LoadOrCreate(settings.GetString, dataFolder);
+        ArgumentNullException.ThrowIfNull(store);
+        return LoadOrCreate(settings.GetString, dataFolder, store.Keys.Any());
     }
 
-    /// <summary>Settings win value by value; the file fills the rest; missing values are generated and the file written.</summary>
-    internal static StoreSecrets LoadOrCreate(Func<string, string?> setting, string dataFolder)
+    /// <summary>
+    /// Settings win value by value; the file fills the rest, and its copy stands in for a missing, damaged or partial
+    /// file. Missing values are generated only while the store holds no values; otherwise the start stops with one
+    /// line naming the file, since new secrets would orphan every saved value.
+    /// </summary>
+    internal static StoreSecrets LoadOrCreate(Func<string, string?> setting, string dataFolder, bool storeHoldsValues)
     {
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
-        var kept = ReadFile(path);
+        var copyPath = CopyPath(dataFolder);
 
         var fromSettingsSalt = NonEmpty(setting(SaltKey));
         byte[]? settingsSalt = null;
         if (fromSettingsSalt != null && !TryParseSalt(fromSettingsSalt, out settingsSalt))
             throw new InvalidOperationException($"The setting \"{SaltKey}\" must be {SecurityPlayerPrefs.SaltLength * 2} hex digits.");
 
-        var passPhrase = NonEmpty(setting(PassPhraseKey)) ?? NonEmpty(kept?.passPhrase);
-        var ivPassPhrase = NonEmpty(setting(IvPassPhraseKey)) ?? NonEmpty(kept?.ivPassPhrase);
-        var salt = settingsSalt ?? (kept?.salt != null && TryParseSalt(kept.salt, out var keptSalt) ? keptSalt : null);
+        var (primary, primaryState) = ReadFile(path);
+        var kept = primaryState == FileState.Complete ? primary : null;
+        string? restoredFrom = null;
+        if (kept == null)
+        {
+            var (copy, copyState) = ReadFile(copyPath);
+            if (copyState == FileState.Complete)
+            {
+                kept = copy!;
+                restoredFrom = copyPath;
+            }
+            else
+            {
+                // What either file still holds, the file's own values first.
+                kept = new SecretsFile
+                {
+                    passPhrase = NonEmpty(primary?.passPhrase) ?? NonEmpty(copy?.passPhrase),
+                    ivPassPhrase = NonEmpty(primary?.ivPassPhrase) ?? NonEmpty(copy?.ivPassPhrase),
+                    salt = primary?.salt ?? copy?.salt,
+                };
+            }
+        }
 
-        var needsFile = kept == null || kept.passPhrase == null || kept.ivPassPhrase == null || kept.salt == null;
+        var passPhrase = NonEmpty(setting(PassPhraseKey)) ?? NonEmpty(kept.passPhrase);
+        var ivPassPhrase = NonEmpty(setting(IvPassPhraseKey)) ?? NonEmpty(kept.ivPassPhrase);
+        var salt = settingsSalt ?? (kept.salt != null && TryParseSalt(kept.salt, out var keptSalt) ? keptSalt : null);
+        if ((passPhrase == null || ivPassPhrase == null || salt == null) && storeHoldsValues)
+        {
+            throw new InvalidOperationException(
+                $"The store secrets file {path} is {Describe(primaryState)} and its copy {copyPath} does not read either; " +
+                "the saved game cannot be opened without them. Put one of them back, or move prefs.json away to start a new game.");
+        }
         passPhrase ??= NewPhrase(PassPhraseLength);
         ivPassPhrase ??= NewPhrase(IvPassPhraseLength);
         salt ??= RandomNumberGenerator.GetBytes(SecurityPlayerPrefs.SaltLength);
 
-        if (needsFile)
+        // Keep generated values even when settings supply others now: removing the settings later must not
+        // silently switch to new keys.
+        var record = new SecretsFile
         {
-            // Keep generated values even when settings supply others now: removing the settings later must not
-            // silently switch to new keys.
-            var record = new SecretsFile
-            {
-                passPhrase = NonEmpty(kept?.passPhrase) ?? passPhrase,
-                ivPassPhrase = NonEmpty(kept?.ivPassPhrase) ?? ivPassPhrase,
-                salt = kept?.salt ?? Convert.ToHexStringLower(salt),
-            };
-            OwnerOnlyFile.WriteAllText(path, Json.ToJson(record));
+            passPhrase = NonEmpty(kept.passPhrase) ?? passPhrase,
+            ivPassPhrase = NonEmpty(kept.ivPassPhrase) ?? ivPassPhrase,
+            salt = kept.salt ?? Convert.ToHexStringLower(salt),
+        };
+        var text = Json.ToJson(record);
+        if (primaryState != FileState.Complete)
+        {
+            var aside = primaryState is FileState.Damaged or FileState.Partial ? DamagedFile.KeepCopy(path, out _) : null;
+            OwnerOnlyFile.WriteAllText(path, text);
+            if (restoredFrom != null)
+                Log.Error($"StoreSecrets: {path} was {Describe(primaryState)}; restored it from {restoredFrom}" + (aside != null ? $", the old file is kept as {aside}" : ""));
+            else if (primaryState != FileState.Missing)
+                Log.Error($"StoreSecrets: {path} was {Describe(primaryState)} and the store held no values; made new secrets" + (aside != null ? $", the old file is kept as {aside}" : ""));
         }
         else
         {
             TightenMode(path);
         }
+        if (ReadText(copyPath) != text) OwnerOnlyFile.WriteAllText(copyPath, text);
         return new StoreSecrets(passPhrase, ivPassPhrase, salt);
     }
+
+    /// <summary>The copy of the secrets file kept beside the store, written with it and in the same mode.</summary>
+    public static string CopyPath(string dataFolder) => Path.Combine(dataFolder, FileName + CopySuffix);
 
     internal static bool TryParseSalt(string text, out byte[] salt)
     {
@@ -108,34 +152,51 @@ public sealed class StoreSecrets
         }
     }
 
-    private static SecretsFile? ReadFile(string path)
+    private enum FileState { Missing, Unreadable, Damaged, Partial, Complete }
+
+    private static string Describe(FileState state) => state switch
     {
-        if (!File.Exists(path)) return null;
-        string text;
+        FileState.Missing => "missing",
+        FileState.Unreadable => "unreadable",
+        FileState.Partial => "incomplete",
+        _ => "damaged",
+    };
+
+    private static (SecretsFile? Record, FileState State) ReadFile(string path)
+    {
+        if (!File.Exists(path)) return (null, FileState.Missing);
+        var text = ReadText(path);
+        if (text == null) return (null, FileState.Unreadable);
+        if (!Json.TryFromJson<SecretsFile>(text, out var read) || read == null) return (null, FileState.Damaged);
+        if (read.salt != null && !TryParseSalt(read.salt, out _)) read.salt = null;
+        var complete = NonEmpty(read.passPhrase) != null && NonEmpty(read.ivPassPhrase) != null && read.salt != null;
+        return (read, complete ? FileState.Complete : FileState.Partial);
+    }
+
+    private static string? ReadText(string path)
+    {
         try
         {
-            text = File.ReadAllText(path);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Generating new secrets here would orphan every saved value; stop instead.
-            throw new InvalidOperationException($"The store secrets file {path} cannot be read: {e.Message}", e);
+            return null;
         }
-        if (Json.TryFromJson<SecretsFile>(text, out var read) && read != null
-            && (read.salt == null || TryParseSalt(read.salt, out _)))
-        {
-            return read;
-        }
-        File.Copy(path, path + CorruptSuffix, overwrite: true);
-        Log.Error($"StoreSecrets: {path} is damaged; kept a copy as {path + CorruptSuffix} and made new secrets");
-        return null;
     }
 
     private static void TightenMode(string path)
     {
         if (OperatingSystem.IsWindows()) return;
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        if (File.GetUnixFileMode(path) != ownerOnly) File.SetUnixFileMode(path, ownerOnly);
+        try
+        {
+            if (File.GetUnixFileMode(path) != ownerOnly) File.SetUnixFileMode(path, ownerOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"StoreSecrets: {path} may be readable by others and its mode cannot be changed ({e.Message})");
+        }
     }
 
     private static string NewPhrase(int length)

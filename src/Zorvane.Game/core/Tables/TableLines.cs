@@ -25,12 +25,12 @@ internal static class TableLines
 
     /// <summary>
     /// Appends one row per line. Returns -1 when every line loaded, else the index of the failing line
-    /// (0 for a missing resource).
+    /// (0 for a missing resource, or one that holds no row: its first line is empty).
     /// </summary>
     public static int Load<T>(string resource, List<T> into, Func<TableRow, T> build)
     {
         var lines = ReadLines(resource);
-        if (lines == null) return 0;
+        if (lines == null || lines.Count == 0) return 0;
         for (var i = 0; i < lines.Count; i++)
         {
             try

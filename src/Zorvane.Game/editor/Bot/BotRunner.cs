@@ -22,7 +22,7 @@ public static class BotRunner
         GameResources.Store = scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = host.DataDir;
         var kv = scene.Services.Get<IKeyValueStore>();
-        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir, kv));
         var mm = StageScene.Install(scene);
         host.Step();
         return mm;
@@ -78,6 +78,8 @@ public static class BotRunner
     public static Outcome Play(Stage record, int number, int seed, int maxMoves, int continues)
     {
         using var host = new HeadlessHost(seed);
+        // A fault ends the attempt with the exception instead of a logged line and a result that looks played.
+        host.Scene.ThrowExceptions = true;
         var mm = Prepare(host);
         if (!Begin(host, mm, record, number)) return new Outcome(false, true, 0, 0, 0, 0, 0, host.Frame);
         var bot = new GreedyBot(seed);

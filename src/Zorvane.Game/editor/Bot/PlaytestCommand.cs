@@ -73,6 +73,16 @@ public static class PlaytestCommand
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{numbers.Count} stages, {runs} runs, {runs / Math.Max(total.Elapsed.TotalSeconds, 1e-9):0.0} runs/s"));
             return 0;
         }
+        catch (System.Text.Json.JsonException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            stderr.WriteLine("playtest stopped on an error: " + e.GetType().Name + ": " + StageFile.Short(e.Message));
+            return 2;
+        }
         finally
         {
             Log.ConsoleEnabled = console;
@@ -130,7 +140,17 @@ public static class PlaytestCommand
                 error = "--stage needs a positive number or a file";
                 return null;
             }
-            if (DataManager.LoadStage(n, 0) == null)
+            Stage? first;
+            try
+            {
+                first = DataManager.LoadStage(n, 0);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                error = e.Message;
+                return null;
+            }
+            if (first == null)
             {
                 error = "Stage " + n + " does not exist.";
                 return null;

@@ -68,7 +68,7 @@ public sealed class ScreenCapture : Component
         yield return new WaitForEndOfFrame();
         if (Writer == null)
         {
-            Log.Error("Capture: no screen to read in this host");
+            Log.Info("Capture: no screen to read in this host");
             yield break;
         }
         var file = getCaptureName();

@@ -36,6 +36,11 @@ public static class SimulateCommand
             stderr.WriteLine(error);
             return 2;
         }
+        if (o.Out != null && OutputPath.Problem(o.Out) is { } outProblem)
+        {
+            stderr.WriteLine("--out: " + outProblem);
+            return 2;
+        }
         Stage? fileStage = null;
         int stageNumber = o.Number;
         bool isNumber = int.TryParse(o.Stage, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n);
@@ -52,10 +57,12 @@ public static class SimulateCommand
 
         using var host = new HeadlessHost(o.Seed);
         var scene = host.Scene;
+        // A fault in the run ends it (below) instead of being logged while the run reports a result.
+        scene.ThrowExceptions = true;
         GameResources.Store = scene.Services.Get<ResourceStore>();
         GameResources.DataFolder = host.DataDir;
         var kv = scene.Services.Get<IKeyValueStore>();
-        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir));
+        SecurityPlayerPrefs.Init(kv, StoreSecrets.LoadOrCreate(scene.Services.Get<Settings>(), host.DataDir, kv));
         if (o.Fails > 0 && stageNumber <= MatchManager.MissionStageFloor)
         {
             DataManager.SaveToPlayerPrefs(SaveKeys.StagePrefix + stageNumber, new SSD { FailCount = o.Fails });
@@ -69,7 +76,7 @@ public static class SimulateCommand
             }
             catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
             {
-                stderr.WriteLine("Stage " + stageNumber + " does not read: " + e.Message);
+                stderr.WriteLine(e.Message);
                 return 2;
             }
             if (fileStage == null)
@@ -199,9 +206,28 @@ public static class SimulateCommand
                 : mm.m_MatchState == MatchState.GameFail ? "fail" : "playing";
             int stars = result == "clear" ? mm.Stars : 0;
             sb.Append(",\"result\":\"").Append(result).Append("\",\"stars\":").Append(stars).Append('}');
-            if (o.Out != null) File.WriteAllText(o.Out, sb.ToString() + "\n");
-            else stdout.WriteLine(sb.ToString());
-            return 0;
+            if (o.Out == null)
+            {
+                stdout.WriteLine(sb.ToString());
+                return 0;
+            }
+            try
+            {
+                File.WriteAllText(o.Out, sb.ToString() + "\n");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The run is done: keep its result on standard output rather than lose it.
+                stdout.WriteLine(sb.ToString());
+                stderr.WriteLine("--out: " + o.Out + " could not be written (" + StageFile.Short(e.Message) + "); the result went to standard output");
+                return 2;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            stderr.WriteLine("Stage " + stageNumber + " stopped on an error: " + e.GetType().Name + ": " + StageFile.Short(e.Message));
+            return 2;
         }
         finally
         {

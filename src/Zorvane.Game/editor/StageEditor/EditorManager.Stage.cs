@@ -47,7 +47,7 @@ public sealed partial class EditorManager
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Error("Stage " + stage + " does not read: " + e.Message);
+            Log.Error(e.Message);
         }
         source = record != null ? DataManager.StageResourcePath + stage : "new";
         return record ?? NewRecord();

@@ -144,8 +144,9 @@ public partial class MatchManager : Component
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
-            Log.Error("Stage " + stage + " does not read: " + e.Message);
-            record = null;
+            Log.Error(e.Message);
+            MatchLinks.GoToWorldMap?.Invoke();
+            return false;
         }
         if (record == null)
         {
@@ -170,6 +171,13 @@ public partial class MatchManager : Component
     private bool StartGame(Stage record, bool stageFile)
     {
         m_IsStageFile = stageFile;
+        // Records from files were checked as they were read; the editor's own and tests' are checked here.
+        if (StageFile.Problems(record, 1) is [var problem])
+        {
+            Log.Error("Stage " + m_StageIndex + " is refused: " + problem);
+            MatchLinks.GoToWorldMap?.Invoke();
+            return false;
+        }
         if (!record.isUseGravity) record.CreateGravity();
         var cycle = FeedCycle(record);
         if (cycle != null)

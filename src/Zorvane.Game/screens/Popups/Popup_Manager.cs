@@ -133,7 +133,7 @@ public class Popup_Manager : Component
         if (index == 0) index = popup_index;
         if (!HasPopup(index))
         {
-            Log.Error("Popup_Push :::: popup " + index + " is not in this build");
+            Log.Info("Popup_Push :::: popup " + index + " is not in this build");
             return;
         }
         popup_index = index;
@@ -181,7 +181,7 @@ public class Popup_Manager : Component
         var id = popup_index;
         if (!HasPopup(id))
         {
-            Log.Error("Popup_Push1 :::: popup " + id + " is not in this build");
+            Log.Info("Popup_Push1 :::: popup " + id + " is not in this build");
             return;
         }
         SetBackgroundDepth(TopId >= 0 ? PanelDepth(TopId) : BackgroundDepth);

@@ -14,7 +14,8 @@ public class LocalizedLabel : Component
         // Adding the binding enables it before Bind has given it an id.
         if (!bound) return;
         label ??= GetComponent<UILabel>();
-        if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
+        // Screens are built before the text table loads; the caption comes at the first showing after it.
+        if (label != null && TableDataManager.Instance.m_LocalizingData.Count > 0) label.Text = RoadPopupBuilder.Text(TextId);
     }
 
     public static UILabel Bind(UILabel label, int textId)

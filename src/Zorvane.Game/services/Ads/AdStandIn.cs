@@ -61,6 +61,27 @@ public sealed class AdStandIn : Component
     {
         Switches = AdSwitches.From(Scene.Services.TryGet<Settings>());
         BuildOverlay();
+        backKey = new BackKeyTaker(this);
+        Scene.AddSystem(FramePhase.Input, backKey);
+    }
+
+    private BackKeyTaker? backKey;
+
+    /// <summary>
+    /// While an interstitial or a video shows, the back key is the ad's (it closes it, as a phone's back button
+    /// does) and never reaches the screen underneath. Runs in the input phase, before any component's update.
+    /// </summary>
+    private sealed class BackKeyTaker(AdStandIn ads) : IFrameSystem
+    {
+        public void Tick(Scene scene)
+        {
+            if (ads.IsDestroyed || !(ads.InterstitialOnScreen || ads.VideoOnScreen)) return;
+            var input = Input.Of(scene);
+            if (!input.BackPressed) return;
+            input.ConsumeBack();
+            if (ads.InterstitialOnScreen) ads.CloseInterstitial();
+            else ads.CloseVideo();
+        }
     }
 
     protected override void Update()
@@ -336,6 +357,7 @@ public sealed class AdStandIn : Component
 
     protected override void OnDestroy()
     {
+        if (backKey != null) Scene.RemoveSystem(FramePhase.Input, backKey);
         if (overlay != null && !overlay.GameObject.IsDestroyed) Scene.Destroy(overlay.GameObject);
     }
 }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Zorvane.Desktop.Tests.Window;
+
+/// <summary>
+/// The executable started as a user would, with bad input: every case ends with exit code 2 and one line on
+/// standard error, never a stack trace.
+/// </summary>
+public sealed class RefusalProcessTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "zorvane-refusal-" + Guid.NewGuid().ToString("N"));
+
+    public RefusalProcessTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+        File.WriteAllText(Path.Combine(root, "bad.json"), "{\"items\":null}");
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    /// <summary>Runs the game's executable; returns its exit code and its standard error lines.</summary>
+    private (int Code, string[] Errors) Start(string line)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(typeof(Zorvane.Desktop.Program).Assembly.Location);
+        foreach (var word in line.Replace("{root}", root).Split(' ')) psi.ArgumentList.Add(word);
+        using var process = Process.Start(psi)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"'{line}' did not end");
+        }
+        process.WaitForExit();
+        var errors = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToArray();
+        return (process.ExitCode, errors);
+    }
+
+    [Theory]
+    [InlineData("--data-dir {root}/file", "The data folder {root}/file is not a folder.")]
+    [InlineData("--data-dir /dev/null", "The data folder /dev/null is not a folder.")]
+    [InlineData("--data-dir /proc/zorvane-test/data", "The data folder /proc/zorvane-test/data cannot be made")]
+    [InlineData("--data-dir {root}/data --stage 0", "--stage needs a stage number from 1 or a stage file")]
+    [InlineData("--data-dir {root}/data --stage -1", "--stage needs a stage number from 1 or a stage file")]
+    [InlineData("--data-dir {root}/data --stage 99999", "Stage 99999 does not exist.")]
+    [InlineData("--data-dir {root}/data --stage abc", "Stage file abc does not exist.")]
+    [InlineData("--data-dir {root}/data --stage {root}", "Stage file {root} is a folder.")]
+    [InlineData("--data-dir {root}/data --stage {root}/bad.json", "Stage file {root}/bad.json is refused: items is null.")]
+    [InlineData("--stage --data-dir {root}/data", "--stage needs a number or a file")]
+    [InlineData("--data-dir {root}/data --screenshot {root}/none/shot.png", "--screenshot: the folder of {root}/none/shot.png does not exist")]
+    [InlineData("simulate --stage {root}/bad.json", "Stage file {root}/bad.json is refused: items is null.")]
+    [InlineData("simulate --stage 1 --out {root}/none/run.json", "--out: the folder of {root}/none/run.json does not exist")]
+    [InlineData("playtest --stage /dev/zero --runs 1", "Stage file /dev/zero is empty or not a regular file.")]
+    public void A_bad_command_line_or_data_folder_ends_with_code_2_and_one_line(string line, string expected)
+    {
+        if (OperatingSystem.IsWindows() && line.Contains("/dev/", StringComparison.Ordinal)) return;
+        var (code, errors) = Start(line);
+
+        Assert.Equal(2, code);
+        var only = Assert.Single(errors);
+        Assert.StartsWith(expected.Replace("{root}", root), only);
+    }
+
+    [SkippableFact]
+    public void A_saved_game_whose_secrets_are_gone_stops_with_one_line_naming_the_file()
+    {
+        Skip.IfNot(WindowRun.HasDisplay, "no display");
+        var data = Path.Combine(root, "data");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"0123456789abcdef0123456789abcdef\":\"c2F2ZWQ=\"}");
+
+        var (code, errors) = Start("--data-dir {root}/data --screenshot {root}/shot.png --after-frames 5");
+
+        Assert.Equal(2, code);
+        var only = Assert.Single(errors);
+        Assert.StartsWith($"Zorvane: The store secrets file {Path.Combine(data, "store-secrets.json")} is missing", only);
+        Assert.False(File.Exists(Path.Combine(data, "store-secrets.json")));
+        Assert.Contains("Zorvane stopped: System.InvalidOperationException", File.ReadAllText(Path.Combine(data, "logs", "zorvane.log")));
+    }
+}
