@@ -168,4 +168,31 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(gold + payout, game.Data.MyGold);
         Assert.Equal(0, SecurityPlayerPrefs.GetInt(SaveKeys.BankCoin, -1));
     }
+
+    [Fact]
+    public void A_free_coin_video_on_a_booster_row_grants_the_booster_and_moves_the_list_on()
+    {
+        var rows = TableDataManager.Instance.m_FreeRewardlist;
+        int row = rows.FindIndex(r => r.type == 1);
+        Assert.True(row >= 0);
+        game.Data.FreeRewardnowindex = row;
+        SecurityPlayerPrefs.SetInt(SaveKeys.FreeRewardnowindex, row);
+        int slot = rows[row].kind - 1, before = game.Data.MyItemCnt[slot];
+
+        game.Press(game.Shown("FreeCoin", game.Map.GameObject));
+        game.WaitFor(RoadPopupIds.AdRewardNotice);
+        game.Press("ButtonClick", RoadPopupIds.AdRewardNotice);
+        var ads = game.StandIn;
+        Assert.True(game.RunUntil(() => ads.VideoOnScreen && ads.VideoElapsed >= ads.Switches.RewardedSeconds, 60 * 10), "the video did not run");
+        game.Step();
+        game.Press(game.Shown("Close", game.Headless.Scene.Find("Ad Overlay")));
+        Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.DailyReward, 60 * 10), "no reward popup; top is " + game.Popups.TopId);
+        game.WaitFor(Popup_Manager.DailyReward);
+        game.Press("ClaimClick", Popup_Manager.DailyReward);
+        game.Seconds(2f);
+
+        Assert.Equal(before + 1, game.Data.MyItemCnt[slot]);
+        Assert.Equal((row + 1) % rows.Count, game.Data.FreeRewardnowindex);
+        Assert.Equal((row + 1) % rows.Count, SecurityPlayerPrefs.GetInt(SaveKeys.FreeRewardnowindex, -1));
+    }
 }
