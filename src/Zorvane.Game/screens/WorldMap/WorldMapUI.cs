@@ -413,6 +413,14 @@ public class WorldMapUI : Component
         Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
     }
 
+    /// <summary>The super-sale icon (shown while a sale runs) opens the sale offer.</summary>
+    public void supersaleclick()
+    {
+        if (!InputOpen) return;
+        Singleton<SoundManager>.Instance.PlayEffect("button_click");
+        Popup_Manager.INSTANCE.Popup_Push(ShopPopupIds.SuperSale);
+    }
+
     public void goldplusclick()
     {
         if (!InputOpen) return;
