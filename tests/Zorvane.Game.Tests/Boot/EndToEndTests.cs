@@ -195,4 +195,38 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal((row + 1) % rows.Count, game.Data.FreeRewardnowindex);
         Assert.Equal((row + 1) % rows.Count, SecurityPlayerPrefs.GetInt(SaveKeys.FreeRewardnowindex, -1));
     }
+
+    [Fact]
+    public void Clearing_the_last_mission_stage_plays_the_clear_character_raises_the_level_and_opens_the_reward()
+    {
+        game.Data.NowMissionLevel = 4;
+        SecurityPlayerPrefs.SetInt(SaveKeys.NowMissionLevel, 4);
+        int trucks = game.Data.MyFoodTruckData!.gradelist.Count;
+        game.Press(game.Shown("MissionIcon", game.Map.GameObject));
+        game.WaitFor(RoadPopupIds.SpecialMission);
+        game.Press("PlayButtonClick", RoadPopupIds.SpecialMission);
+        var mm = MatchManager.Instance!;
+        Assert.True(game.RunUntil(() => mm.m_StageIndex == 10005 + 10 * game.List.CurrentPart, 300), "the mission stage did not start");
+        game.WaitFor(RoadPopupIds.MissionStart);
+        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        // The flow is under test, not the bot's skill: the last stage of a series gets moves to spare.
+        mm.m_CSD.limit_Move = 150;
+        RoadPlayer.PlayToEnd(game, maxMoves: 150);
+        Assert.Equal(MatchState.GameClear, mm.m_MatchState);
+
+        var clear = game.Popups.GetPopup<StageClearPop>(Popup_Manager.StageClear)!;
+        Assert.True(game.RunUntil(() => clear.character!.GameObject.ActiveSelf, 300), "no clear character");
+        Assert.True(game.RunUntil(() => clear.character!.cleartxt_ani!.ActiveSelf, 120), "no clear text");
+        game.WaitFor(RoadPopupIds.MissionReward);
+        Assert.False(game.Popups.isPopupAlive(Popup_Manager.GameResult));
+        Assert.Equal(5, game.Data.NowMissionLevel);
+        Assert.Equal(5, SecurityPlayerPrefs.GetInt(SaveKeys.NowMissionLevel, 0));
+        Assert.False(game.Game.m_specialmissionchk);
+
+        game.Press("RewardClick", RoadPopupIds.MissionReward);
+        game.Seconds(1f);
+        Assert.Equal(0, game.Data.NowMissionLevel);
+        Assert.Equal(trucks + 1, game.Data.MyFoodTruckData!.gradelist.Count);
+    }
 }
