@@ -32,6 +32,8 @@ public static class MenuSetup
         popups[MenuPopupIds.CouponReward] = CouponRewardPop.Create;
         popups[RoadPopupIds.GiftBox] = GiftBoxPop.Create;
         popups[RoadPopupIds.CoinBank] = CoinBankPop.Create;
+        popups[Popup_Manager.TermsPage] = PolicyPage.CreateTerms;
+        popups[Popup_Manager.PrivacyPage] = PolicyPage.CreatePrivacy;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }

@@ -229,4 +229,28 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(0, game.Data.NowMissionLevel);
         Assert.Equal(trucks + 1, game.Data.MyFoodTruckData!.gradelist.Count);
     }
+
+    [Fact]
+    public void The_terms_and_privacy_pages_open_from_the_settings_and_close_with_the_back_key_and_their_button()
+    {
+        OpenSettings();
+        game.Press("TermsofService", Popup_Manager.Option);
+        game.WaitFor(Popup_Manager.TermsPage);
+        var terms = game.Popups.PopupObject(Popup_Manager.TermsPage)!;
+        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.TermsText), game.Shown("Text", terms).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        game.Headless.Back();
+        game.Seconds(1f);
+        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+
+        game.Press("PrivacyPolicy", Popup_Manager.Option);
+        game.WaitFor(Popup_Manager.PrivacyPage);
+        var privacy = game.Popups.PopupObject(Popup_Manager.PrivacyPage)!;
+        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.PrivacyText), game.Shown("Text", privacy).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        var consent = "\"event\":\"Stage_00001\",\"param\":\"" + Native_Brige.GetCountry_ISO_3166_1() + "\",\"value\":1";
+        Assert.Contains(File.ReadLines(Path.Combine(game.DataDir, "analytics.jsonl")), l => l.Contains(consent, StringComparison.Ordinal));
+        game.Press("ExitClick", Popup_Manager.PrivacyPage);
+        game.Seconds(1f);
+        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+        Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Message.Contains("not in this build"));
+    }
 }
