@@ -32,16 +32,47 @@ public static class MenuSetup
         popups[MenuPopupIds.CouponReward] = CouponRewardPop.Create;
         popups[RoadPopupIds.GiftBox] = GiftBoxPop.Create;
         popups[RoadPopupIds.CoinBank] = CoinBankPop.Create;
+        popups[Popup_Manager.TermsPage] = PolicyPage.CreateTerms;
+        popups[Popup_Manager.PrivacyPage] = PolicyPage.CreatePrivacy;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }
 
+    /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
+    public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
+
     private static void OnGameSceneBuilt(Scene scene)
     {
+        // The games services and the store through their desktop stand-ins.
+        if (scene.FindObjectOfType<GamesServicesView>(includeInactive: true) == null)
+            scene.CreateObject(nameof(GamesServicesView)).AddComponent<GamesServicesView>();
+        var account = GPGS_Manager.Instance;
+        MenuLinks.SignIn = account.LoginGPGS;
+        MenuLinks.SignOut = account.LogoutGPGS;
+        MenuLinks.ShowLeaderboards = account.ShowLeaderboardUI;
+        MenuLinks.ShowAchievements = account.ShowAchievementsUI;
+        MenuLinks.CloudSlot = save => account.OpenSavedGame(GPGS_Manager.SaveName, save ? SaveGameType.Save : SaveGameType.Load, true, LoadingType.Circle);
+        account.CloudFinished += OnCloudFinished;
+        MenuLinks.BuyDiscountedCoin = () => InAppPurchaser.Instance?.BuyProduct(ProductKind.gold_discount);
+
         // The manager's grant on close of the daily reward reads what the popup showed.
         GameLinks.DailyReward = () =>
             Popup_Manager.INSTANCE.GetPopup<DailyRewardPop>(Popup_Manager.DailyReward) is { } pop
                 ? (pop.DailyRewardtype, pop.DailyRewardcnt, pop.itemtype)
                 : (2, 0, 0);
+    }
+
+    private static void OnCloudFinished(SaveGameType type, CloudResult result)
+    {
+        int text = (type, result) switch
+        {
+            (SaveGameType.Save, CloudResult.Done) => CloudSavedText,
+            (SaveGameType.Save, _) => CloudSaveFailedText,
+            (_, CloudResult.Done) => CloudLoadedText,
+            (_, CloudResult.NothingSaved) => CloudEmptyText,
+            _ => CloudLoadFailedText,
+        };
+        if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice) is { } notice)
+            notice.notice_setting(RoadPopupBuilder.Text(text), null);
     }
 }

@@ -30,6 +30,8 @@ public static class TruckSetup
     private static void OnGameSceneBuilt(Scene scene)
     {
         GameLinks.CarPortMoveToWorldMap = () => UI_CarPort.Instance?.MoveToWorldMap();
+        // A cloud load replaces the record: the yard shows and numbers the trucks it holds.
+        GPGS_Manager.TruckYardRebuild = () => CarPortManager.Instance?.MyFoodTruckSetting();
         var time = Singleton<TimeManager>.Instance;
         time.TruckSaleRefreshed -= OnTruckSaleRefreshed;
         time.TruckSaleRefreshed += OnTruckSaleRefreshed;

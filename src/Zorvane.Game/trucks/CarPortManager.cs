@@ -74,7 +74,10 @@ public class CarPortManager : Component
         ShowBestGrade();
     }
 
-    /// <summary>Rebuilds every picture from the record; view ids go on from the highest of this run.</summary>
+    /// <summary>
+    /// Rebuilds every picture from the record; view ids go on from the highest of this run, and the record is stored
+    /// with them, so a record read back from the store (a cloud save gathers it so) still names these trucks.
+    /// </summary>
     public void MyFoodTruckSetting()
     {
         Init();
@@ -90,6 +93,7 @@ public class CarPortManager : Component
             m_MyFoodTruckList.Add(truck);
             m_nowTruckIndex++;
         }
+        SaveRecord();
     }
 
     /// <summary>Adds one owned truck of a grade to the yard and the record.</summary>

@@ -38,9 +38,6 @@ public sealed class WiringTests
         ["MenuLinks.OpenUrl"] = "",
         // Quitting closes the window, which only the window host can do.
         ["MenuLinks.QuitApp"] = "",
-        // Not joined yet: the games-services and bank links come with their stand-in views.
-        ["MenuLinks.SignIn"] = "", ["MenuLinks.SignOut"] = "", ["MenuLinks.ShowLeaderboards"] = "",
-        ["MenuLinks.ShowAchievements"] = "", ["MenuLinks.CloudSlot"] = "", ["MenuLinks.BuyDiscountedCoin"] = "",
     };
 
     [Fact]
@@ -58,5 +55,6 @@ public sealed class WiringTests
         Assert.NotNull(MatchSound.Player);
         Assert.NotNull(UI_ThreeMatch.ItemBuyKindSetter);
         Assert.NotNull(AdsHightController.BannerHeight);
+        Assert.NotNull(GPGS_Manager.TruckYardRebuild);
     }
 }

@@ -105,6 +105,23 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(gold + 300, game.Data.MyGold);
     }
 
+    [Fact]
+    public void A_used_coupon_stays_used_after_a_cloud_save_and_after_a_restart()
+    {
+        game.Open<OptionPop>(Popup_Manager.Option);
+        var input = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        input.couponInputField!.Value = "boostup";
+        input.CheckCouponCode();
+        game.Seconds(2f);
+        OptionPop.Save_Action();
+        Assert.True(game.Data.couponUse[5]);
+        game.Step(2);
+
+        using var again = new RoadGame(dataDir: game.DataDir);
+        Assert.True(again.Data.couponUse[5]);
+        Assert.Equal(CouponInputPop.UsedError, CouponInputPop.Check("BOOSTUP", TableDataManager.Instance.couponDataList, again.Data.couponUse, out _));
+    }
+
     [Theory]
     [InlineData(1, GiftBoxPop.GoldGift)]
     [InlineData(35, GiftBoxPop.GoldGift)]

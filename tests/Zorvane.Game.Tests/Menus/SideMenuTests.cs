@@ -27,10 +27,26 @@ public sealed class SideMenuTests : IDisposable
         Assert.All(menu.m_OptionObjs, o => Assert.True(o.ActiveSelf));
 
         menu.moveToOption();
-        game.Seconds(0.5f);
+        game.Seconds(0.7f);
         Assert.False(menu.isOpen);
         Assert.All(menu.m_OptionObjs, o => Assert.Equal(0f, o.Transform.LocalPosition.Y));
         Assert.All(menu.m_OptionObjs, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void On_the_first_map_the_closed_menu_keeps_every_entry_hidden_and_its_shop_and_more_games_entries_work()
+    {
+        Assert.False(Menu.isOpen);
+        Assert.All(Menu.m_OptionObjs, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(7, Menu.m_OptionObjs.Count);
+
+        game.Press("moveToOption");
+        game.Seconds(0.8f);
+        game.Press("Entry6");
+        Assert.Contains(game.Host.LogLines.Lines, l => l.Message.StartsWith("OpenURL ::::", StringComparison.Ordinal));
+        game.Press("Entry5");
+        game.WaitFor(Popup_Manager.Shop);
+        Assert.False(Menu.isOpen);
     }
 
     [Theory]

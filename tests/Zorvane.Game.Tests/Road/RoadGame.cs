@@ -48,6 +48,37 @@ public sealed class RoadGame : IDisposable
 
     public bool RunUntil(Func<bool> done, int frames = 600) => Headless.RunUntil(done, frames);
 
+    /// <summary>The first object of this name that is shown (under <paramref name="under"/> when given).</summary>
+    public Zorvane.Engine.GameObject Shown(string name, Zorvane.Engine.GameObject? under = null)
+    {
+        var roots = under != null ? [under] : Headless.Scene.Roots.ToArray();
+        foreach (var root in roots)
+            if (Find(root.Transform, name) is { } found) return found;
+        throw new InvalidOperationException("nothing named " + name + " is shown");
+    }
+
+    private static Zorvane.Engine.GameObject? Find(Zorvane.Engine.Transform t, string name)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.Name == name) return t.GameObject;
+        foreach (var child in t.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Taps a shown button with the mouse, as the player would.</summary>
+    public void Press(Zorvane.Engine.GameObject button) => Headless.Tap(RoadTests.ScreenOf(button));
+
+    /// <summary>Taps the shown object of this name, in the popup of <paramref name="popup"/> when given.</summary>
+    public void Press(string name, int popup = -1) => Press(Shown(name, popup >= 0 ? Popups.PopupObject(popup) : null));
+
+    /// <summary>Steps until the popup is on top and shown, and its opening has played.</summary>
+    public void WaitFor(int popup, float settle = 0.6f)
+    {
+        Assert.True(RunUntil(() => Popups.TopId == popup && Popups.isPopupAlive(popup), 300), "popup " + popup + " did not open; top is " + Popups.TopId);
+        Seconds(settle);
+    }
+
     /// <summary>Opens a popup and steps until it is shown.</summary>
     public T Open<T>(int id) where T : Component
     {

@@ -154,7 +154,7 @@ public class GameData
         lastAttendTime = SecurityPlayerPrefs.GetString(SaveKeys.LastAttendTime, "0");
         attendDayIndex = SecurityPlayerPrefs.GetString(SaveKeys.AttendDayIndex, "-1");
         couponUse = new bool[CouponCount];
-        for (var i = 0; i < CouponCount; i++) couponUse[i] = SecurityPlayerPrefs.GetBool(SaveKeys.CouponUseOf(i), false);
+        for (var i = 0; i < CouponCount; i++) couponUse[i] = Flag(SaveKeys.CouponUseOf(i), false);
         bankCoin = SecurityPlayerPrefs.GetInt(SaveKeys.BankCoin, 0);
         giftBoxLevel = SecurityPlayerPrefs.GetInt(SaveKeys.GiftBoxLevel, FirstGiftBoxLevel);
     }
@@ -228,7 +228,7 @@ public class GameData
         SecurityPlayerPrefs.SetString(SaveKeys.AttendDayIndex, attendDayIndex);
         for (var i = 0; i < CouponCount; i++)
         {
-            SecurityPlayerPrefs.SetBool(SaveKeys.CouponUseOf(i), couponUse != null && i < couponUse.Length && couponUse[i]);
+            SetFlag(SaveKeys.CouponUseOf(i), couponUse != null && i < couponUse.Length && couponUse[i]);
         }
         SecurityPlayerPrefs.SetInt(SaveKeys.BankCoin, bankCoin);
         SecurityPlayerPrefs.SetInt(SaveKeys.GiftBoxLevel, giftBoxLevel);

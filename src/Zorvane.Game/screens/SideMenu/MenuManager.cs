@@ -31,7 +31,18 @@ public class MenuManager : Component
     protected override void Awake()
     {
         optionchk();
-        if (!isOpen) foreach (var entry in m_OptionObjs) entry.SetActive(false);
+        FoldAway();
+    }
+
+    /// <summary>A closed menu keeps its entries hidden behind the button.</summary>
+    public void FoldAway()
+    {
+        if (isOpen) return;
+        foreach (var entry in m_OptionObjs)
+        {
+            entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = 0f };
+            entry.SetActive(false);
+        }
     }
 
     protected override void OnEnable() => CloseMenu();

@@ -9,6 +9,7 @@ public static class SideMenuView
     public const float EntrySize = 84f;
     public static readonly Vector2 MenuAt = new(-300, -420);
     public static readonly Vector2 PlayAt = new(250, -420);
+    public const int MoreGamesText = 607;
 
     public static MenuManager Build(Transform parent, int depth)
     {
@@ -24,6 +25,8 @@ public static class SideMenuView
             ("ui_badge_new", "ui_lock", 504, menu.NotificationSetting),
             ("ui_settings", null, 19, menu.OpenOptionPopup),
             ("ui_star_on", null, 33, menu.moveToGameCenter),
+            ("ui_gold_icon", null, 129, menu.moveToShop),
+            ("ui_heart", null, MoreGamesText, menu.moregameclick),
         ];
         for (int i = 0; i < entries.Length; i++)
         {
@@ -52,6 +55,8 @@ public static class SideMenuView
         LocalizedLabel.Bind(play.Caption, 518);
         play.Button.GameObject.AddComponent<ButtonAniManager>();
         menu.optionchk();
+        // The manager woke before its entries existed: they rest folded behind the button from the start.
+        menu.FoldAway();
         return menu;
     }
 }

@@ -13,9 +13,17 @@ public class StageClearPop : Component
     public List<ParticleSystem> effectstar = [];
     public GameObject? cleartxt;
     public int effect_index;
+    public StageClearCharacter? character;
 
-    /// <summary>Called by the popup manager when id 16 is shown.</summary>
-    public void Init() => StageClear_Pop();
+    /// <summary>
+    /// Called by the popup manager when id 16 is shown: a special-mission clear plays the clear character, whose
+    /// last event hands over; any other clear hands over to the result at once.
+    /// </summary>
+    public void Init()
+    {
+        if (character != null && GameManager.HasInstance && GameManager.Instance.m_specialmissionchk) character.Play();
+        else StageClear_Pop();
+    }
 
     public void StageClear_Pop()
     {
@@ -52,6 +60,7 @@ public class StageClearPop : Component
         text.Color = new Color(1f, 0.85f, 0.3f, 1f);
         var pop = go.AddComponent<StageClearPop>();
         pop.cleartxt = text.GameObject;
+        pop.character = StageClearCharacter.Create(go.Transform);
         go.AddComponent<StageClearOpen>().pop = pop;
         return go;
     }

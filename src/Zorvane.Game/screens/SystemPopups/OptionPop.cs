@@ -91,7 +91,7 @@ public class OptionPop : BackClickPop
 
     public void PrivacyPolicy()
     {
-        FirebaseManager.Instance?.LogEvent("Privacy", "Consent", CountryCode(), 1);
+        FirebaseManager.Instance?.LogEvent_GDPR(1, Native_Brige.GetCountry_ISO_3166_1());
         Open(Popup_Manager.PrivacyPage);
     }
 
@@ -209,20 +209,6 @@ public class OptionPop : BackClickPop
         var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<UISprite>()!;
         var offIcon = UIBuilder.Sprite(button.Transform, "Off", off, icon.Size, 8);
         return (icon, offIcon, caption);
-    }
-
-    /// <summary>The player's country (ISO 3166-1 two letters) from the system's region; "" when unknown.</summary>
-    public static string CountryCode()
-    {
-        try
-        {
-            var culture = Native_Brige.CultureOverride ?? System.Globalization.CultureInfo.CurrentCulture;
-            return string.IsNullOrEmpty(culture.Name) ? "" : new System.Globalization.RegionInfo(culture.Name).TwoLetterISORegionName;
-        }
-        catch (ArgumentException)
-        {
-            return "";
-        }
     }
 
     private static UILabel Wide(Transform content, string name, string colour, float y, Action click) =>

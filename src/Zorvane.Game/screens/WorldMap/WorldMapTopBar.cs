@@ -30,7 +30,7 @@ public static class WorldMapTopBar
         ui.bankCoinLabel = Label(t, "bankCoinLabel", "0/3000", 26, new Vector2(222, y));
 
         // Left column: the super sale and the special mission.
-        var sale = UIBuilder.Button(t, "supersaleicon", "ui_sale_tag", new Vector2(100, 58), 2, null, new Vector2(-306, y - 100));
+        var sale = UIBuilder.Button(t, "supersaleicon", "ui_sale_tag", new Vector2(100, 58), 2, ui.supersaleclick, new Vector2(-306, y - 100));
         ui.supersaleicon = sale.GetComponent<UISprite>();
         ui.supersaletime = Label(sale.Transform, "supersaletime", "", 22, new Vector2(0, -50));
         ui.supersaletime.Color = Color.White;

@@ -310,6 +310,8 @@ public class WorldMapUI : Component
                 if (Popup_Manager.INSTANCE.HasPopup(Popup_Manager.DailyReward))
                 {
                     game.m_adsRewardchk = true;
+                    // Id 0 is also "the last requested": name the daily reward first.
+                    Popup_Manager.INSTANCE.popup_index = Popup_Manager.DailyReward;
                     Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.DailyReward);
                 }
                 else
@@ -409,6 +411,14 @@ public class WorldMapUI : Component
     {
         if (!InputOpen) return;
         Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
+    }
+
+    /// <summary>The super-sale icon (shown while a sale runs) opens the sale offer.</summary>
+    public void supersaleclick()
+    {
+        if (!InputOpen) return;
+        Singleton<SoundManager>.Instance.PlayEffect("button_click");
+        Popup_Manager.INSTANCE.Popup_Push(ShopPopupIds.SuperSale);
     }
 
     public void goldplusclick()

@@ -20,6 +20,7 @@ public sealed class GPGS_Manager
     public const string LeaderboardFile = "gpgs-leaderboards.txt";
     public const string SaveName = "rf_sd";
     public const string SignInSetting = "gpgs.signIn";
+    public const string CloudSetting = "gpgs.cloud";
     public const int GameCenterPopup = 10;
 
     /// <summary>Popups over which a finished cloud save shows no notice (shop, item packages, ad removal).</summary>
@@ -57,6 +58,12 @@ public sealed class GPGS_Manager
         SignInFinished = null;
     }
 
+    /// <summary>
+    /// The end of a cloud operation, just before the notice opens: what was asked and how it went. The menus set
+    /// the notice's text from it; a save that fails or a sign-in refused before it also ends here.
+    /// </summary>
+    public event Action<SaveGameType, CloudResult>? CloudFinished;
+
     /// <summary>Achievement ids reported, in order (what the files hold).</summary>
     public List<string> ReportedAchievements { get; } = [];
 
@@ -75,6 +82,8 @@ public sealed class GPGS_Manager
     public CloudSlot? Cloud => folder == null ? null : new CloudSlot(folder);
 
     private bool Failing => FailReports || (settings?.GetBool("gpgs.fail", false) ?? false);
+
+    private bool CloudFails => string.Equals(settings?.GetString(CloudSetting), "fail", StringComparison.OrdinalIgnoreCase);
 
     private bool SignInSucceeds => SignInOverride ?? !string.Equals(settings?.GetString(SignInSetting), "fail", StringComparison.OrdinalIgnoreCase);
 
@@ -128,26 +137,82 @@ public sealed class GPGS_Manager
         if (game != null) game.m_Achivementloginchk = game.m_LeadBoardloginchk = false;
         m_SaveGameChk = SaveGameType.None;
         SignInFinished?.Invoke(success);
-        if (success && waiting != SaveGameType.None) OpenSavedGame(SaveName, waiting, true, LoadingType.Circle);
+        if (waiting == SaveGameType.None) return;
+        if (success) OpenSavedGame(SaveName, waiting, true, LoadingType.Circle);
+        else Finish(waiting, CloudResult.Failed);
     }
 
     public void LogoutGPGS()
     {
         if (!IsAuthenticated) return;
         IsAuthenticated = false;
+        Delete(AccountFile);
         Log.Info("로그 아웃!!!");
         bLogin = false;
     }
 
-    private static void RefreshGameCenter() => Popups?.GetPopup<BackClickPop>(GameCenterPopup)?.RefreshAsTop();
+    private static void RefreshGameCenter() => Popups?.GetPopup<Game_Center>(GameCenterPopup)?.PopUpSetting();
 
     // ---- views and reports ------------------------------------------------------------------------------
 
-    /// <summary>The desktop has no achievements view of its own: the log lists what was reported.</summary>
-    public void ShowAchievementsUI() => Log.Info("Achievements :::: " + string.Join(", ", ReportedAchievements));
+    /// <summary>The account's achievements view, over the game.</summary>
+    public void ShowAchievementsUI()
+    {
+        if (GamesServicesView.Instance is { IsDestroyed: false } view) view.ShowAchievements(this);
+        else Log.Info("Achievements :::: " + string.Join(", ", ReportedAchievements));
+    }
 
-    public void ShowLeaderboardUI() =>
-        Log.Info("Leaderboards :::: " + string.Join(", ", ReportedScores.Select(s => s.board + " " + s.value.ToString(CultureInfo.InvariantCulture))));
+    /// <summary>The account's leaderboards view, over the game.</summary>
+    public void ShowLeaderboardUI()
+    {
+        if (GamesServicesView.Instance is { IsDestroyed: false } view) view.ShowLeaderboards(this);
+        else Log.Info("Leaderboards :::: " + string.Join(", ", ReportedScores.Select(s => s.board + " " + s.value.ToString(CultureInfo.InvariantCulture))));
+    }
+
+    /// <summary>The configured id of a leaderboard; its own name when the settings have none.</summary>
+    public string LeaderboardId(string board) => settings?.GetString("gpgs.leaderboard." + board) ?? board;
+
+    /// <summary>The best score on each board the account's file holds.</summary>
+    public Dictionary<string, long> BestScores()
+    {
+        var best = new Dictionary<string, long>();
+        foreach (var (id, text) in FileLines(LeaderboardFile))
+            if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+                best[id] = best.TryGetValue(id, out var old) ? Math.Max(old, value) : value;
+        return best;
+    }
+
+    /// <summary>The highest progress the account's file holds for each achievement id.</summary>
+    public Dictionary<string, double> AchievementProgress()
+    {
+        var progress = new Dictionary<string, double>();
+        foreach (var (id, text) in FileLines(AchievementFile))
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+                progress[id] = progress.TryGetValue(id, out var old) ? Math.Max(old, value) : value;
+        return progress;
+    }
+
+    private IEnumerable<(string Id, string Value)> FileLines(string file)
+    {
+        if (folder == null) yield break;
+        var path = Path.Combine(folder, file);
+        string[] lines;
+        try
+        {
+            if (!File.Exists(path)) yield break;
+            lines = File.ReadAllLines(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error("GPGS_Manager :::: " + e.Message);
+            yield break;
+        }
+        foreach (var line in lines)
+        {
+            int space = line.LastIndexOf(' ');
+            if (space > 0) yield return (line[..space], line[(space + 1)..]);
+        }
+    }
 
     /// <summary>Where the service's pop-ups appear; the local account shows none.</summary>
     public void TestResetupPopups() { }
@@ -174,7 +239,7 @@ public sealed class GPGS_Manager
 
     public bool ReportScore(string board, long value)
     {
-        var id = settings?.GetString("gpgs.leaderboard." + board) ?? board;
+        var id = LeaderboardId(board);
         if (Failing)
         {
             Log.Info("ReportScore Fail : " + id);
@@ -205,7 +270,7 @@ public sealed class GPGS_Manager
         Loading.Instance?.SetShow(true, overlay);
         var cloud = Cloud;
         CloudSlot.SavedGame? opened = null;
-        bool openedOk = cloud != null;
+        bool openedOk = cloud != null && !CloudFails;
         if (cloud != null)
         {
             try
@@ -220,8 +285,9 @@ public sealed class GPGS_Manager
         }
         if (!openedOk)
         {
+            Log.Error("OpenSavedGame :::: the cloud did not open for " + type);
             Loading.Instance?.SetShow(false);
-            OpenNotice();
+            Finish(type, CloudResult.Failed);
             return;
         }
         if (type == SaveGameType.Save) SaveStep(cloud!, name);
@@ -231,6 +297,7 @@ public sealed class GPGS_Manager
     private void SaveStep(CloudSlot cloud, string name)
     {
         var game = Game;
+        var result = CloudResult.Failed;
         if (game != null)
         {
             game.m_GameData.LoadData_PlayerPrefs(true);
@@ -241,6 +308,7 @@ public sealed class GPGS_Manager
             {
                 cloud.Commit(name, CloudSlot.Made(clock, Convert.ToBase64String(bytes)));
                 Log.Info("Cloud save :::: committed " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
+                result = CloudResult.Done;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -249,10 +317,17 @@ public sealed class GPGS_Manager
         }
         Loading.Instance?.SetShow(false);
         var last = Popups?.popup_index ?? -1;
+        CloudFinished?.Invoke(SaveGameType.Save, result);
         if (!QuietSavePopups.Contains(last)) OpenNotice();
     }
 
-    private static void LoadStep(CloudSlot.SavedGame? opened)
+    private void Finish(SaveGameType type, CloudResult result)
+    {
+        CloudFinished?.Invoke(type, result);
+        OpenNotice();
+    }
+
+    private void LoadStep(CloudSlot.SavedGame? opened)
     {
         Loading.Instance?.SetShow(false);
         var record = Decode(opened?.data);
@@ -266,7 +341,7 @@ public sealed class GPGS_Manager
             UI_WorldMap.Instance?.MyDataSetting();
             TruckYardRebuild?.Invoke();
         }
-        OpenNotice();
+        Finish(SaveGameType.Load, record != null ? CloudResult.Done : string.IsNullOrEmpty(opened?.data) ? CloudResult.NothingSaved : CloudResult.Failed);
     }
 
     /// <summary>The record in a saved game's data, or null when it is empty or unreadable (the local one then stays).</summary>
@@ -306,6 +381,19 @@ public sealed class GPGS_Manager
         if (popups == null || !popups.HasPopup(Popup_Manager.Notice)) return;
         popups.popup_index = Popup_Manager.Notice;
         popups.Popup_Push(Popup_Manager.Notice);
+    }
+
+    private void Delete(string file)
+    {
+        if (folder == null) return;
+        try
+        {
+            File.Delete(Path.Combine(folder, file));
+        }
+        catch (IOException e)
+        {
+            Log.Error("GPGS_Manager :::: " + e.Message);
+        }
     }
 
     private void Append(string file, string line, bool replace = false)

@@ -1,0 +1,10 @@
+namespace Zorvane.Game;
+
+/// <summary>How a cloud save or load ended.</summary>
+public enum CloudResult
+{
+    Done = 0,
+    Failed = 1,
+    /// <summary>A load found no saved game.</summary>
+    NothingSaved = 2,
+}
