@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvane.Engine;
 
 /// <summary>
-/// Lays a string into lines: wrapping at <see cref="MaxWidth"/> (at spaces, around wide CJK characters, or inside
+/// Lays a string into lines: wrapping at <see cref="MaxWidth"/> (where <see cref="LineBreaks"/> allows, or inside
 /// a word too long for a line), aligning each line, optionally shrinking the font until the block fits, and
 /// parsing colour markup. Gives every character's quad, baseline and colour for drawing and effects.
 /// Block space: origin at the top-left, y up. Storage is reused between builds.
@@ -190,11 +190,12 @@ public sealed class TextLayout
                 continue;
             }
             float a = advances[i];
-            bool breakBefore = i > lineStart && c != ' '
-                && (chars[i - 1] == ' ' || FallbackFontMetrics.IsWide(c) || FallbackFontMetrics.IsWide(chars[i - 1]));
-            if (wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f)
+            bool breakBefore = i > lineStart && c != ' ' && LineBreaks.Between(chars[i - 1], c);
+            int at = wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f
+                ? breakBefore ? i : lastBreak > lineStart ? lastBreak : CutInsideWord(lineStart, i)
+                : -1;
+            if (at > lineStart)
             {
-                int at = breakBefore ? i : lastBreak > lineStart ? lastBreak : i;
                 breaks.Add((lineStart, at));
                 lineStart = at;
                 // Spaces at the start of the new line stay at the end of the previous one.
@@ -207,6 +208,17 @@ public sealed class TextLayout
             width += a;
         }
         breaks.Add((lineStart, n));
+    }
+
+    /// <summary>
+    /// The last place at or before <paramref name="i"/> in the current word that does not split a character
+    /// cluster; -1 when there is none, and the line runs long rather than start with a closing mark.
+    /// </summary>
+    private int CutInsideWord(int lineStart, int i)
+    {
+        for (int at = i; at > lineStart && chars[at - 1] != ' '; at--)
+            if (LineBreaks.InsideWord(chars[at - 1], chars[at])) return at;
+        return -1;
     }
 
     private void BuildRuns()

@@ -72,6 +72,22 @@ public class TextLayoutTests
     }
 
     [Theory]
+    // 20 units per wide character, 11 per narrow one at size 20.
+    [InlineData("사라져요 모두", 100, "사라져요 |모두")]         // Hangul breaks between words
+    [InlineData("가나다라마바", 50, "가나|다라|마바")]             // a Hangul word longer than the line is cut
+    [InlineData("消そう。消そう", 70, "消そ|う。消|そう")]          // kana anywhere, never before 。
+    [InlineData("「消す」です", 50, "「消|す」|です")]              // nor after 「 or before 」
+    [InlineData("ok !", 30, "ok !")]                              // "!" stays with its word, even after a space
+    [InlineData("กินน้ำ", 15, "กิ|น|น้ำ")]                       // Thai is cut between clusters, marks stay on
+    public void Lines_break_where_each_script_allows(string text, float width, string expected)
+    {
+        var layout = Latin(width);
+        layout.Build(text);
+        var lines = layout.Lines.Select(l => new string(layout.Glyphs.Slice(l.FirstGlyph, l.GlyphCount).ToArray().Select(g => g.Char).ToArray()));
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 28.5f)]
     [InlineData(TextAlignment.Right, 57f)]
