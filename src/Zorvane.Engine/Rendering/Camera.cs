@@ -5,7 +5,8 @@ namespace Zorvane.Engine;
 /// <summary>
 /// An orthographic camera with y up. It shows the renderers whose object layer is in <see cref="CullingMask"/>;
 /// <see cref="OrthographicSize"/> is the number of units from the centre of the screen to its top edge.
-/// Cameras with lower <see cref="Depth"/> draw first.
+/// Cameras with lower <see cref="Depth"/> draw first. A camera with <see cref="OnlyUnder"/> shows only that tree,
+/// so the UI cameras of several roots each draw their own widgets once.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -13,6 +14,9 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public int CullingMask { get; set; } = ~0;
     public Color? ClearColor { get; set; }
+
+    /// <summary>When set, only renderers in this object's tree are shown (a UI root's own camera).</summary>
+    public Transform? OnlyUnder { get; set; }
 
     private ScreenInfo Screen => Scene.Services.TryGet<ScreenInfo>() ?? DefaultScreen;
     private static readonly ScreenInfo DefaultScreen = new();
@@ -50,7 +54,8 @@ public sealed class Camera : Component
         return new Vector3(v, Transform.Position.Z + screen.Z);
     }
 
-    public bool Shows(GameObject go) => (CullingMask & (1 << (go.Layer & 31))) != 0;
+    public bool Shows(GameObject go) =>
+        (CullingMask & (1 << (go.Layer & 31))) != 0 && (OnlyUnder == null || go.Transform == OnlyUnder || go.Transform.IsChildOf(OnlyUnder));
 
     protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
 

@@ -44,6 +44,21 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Each_ui_root_camera_draws_only_its_own_widgets_so_a_dim_falls_once()
+    {
+        var scene = new Scene { ThrowExceptions = true };
+        var system = RenderSystem.Install(scene);
+        var game = UIBuilder.Root(scene, "game");
+        UIBuilder.Box(game.Transform, "dim", new Vector2(720, 1280), new Color(0, 0, 0, 0.6f), 1);
+        var overlay = UIBuilder.Root(scene, "overlay", cameraDepth: 150);
+        UIBuilder.Box(overlay.Transform, "card", new Vector2(100, 100), Color.White, 1);
+        scene.Step();
+
+        var cameras = system.List.Commands.ToArray().Select(c => c.Camera).ToArray();
+        Assert.Equal([0, 1], cameras);
+    }
+
+    [Fact]
     public void Hidden_and_disabled_renderers_and_cameras_draw_nothing()
     {
         var scene = new Scene { ThrowExceptions = true };
