@@ -18,6 +18,10 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = [];
     private readonly List<TextRun> runs = [];
     private readonly List<(int Start, int End)> breaks = [];
+    private bool cutWord;
+
+    /// <summary>Shrinking goes on below a fitting size, down to this fraction, to keep every word whole.</summary>
+    private const float WholeWordsFloor = 0.6f;
 
     public IFontMetrics Metrics { get; set; } = FallbackFontMetrics.Instance;
     public string Font { get; set; } = "default";
@@ -92,7 +96,8 @@ public sealed class TextLayout
                 scale = MathF.Max(scale, MinShrink);
                 LayOut(FontSize * scale);
             }
-            while (!Fits() && scale > MinShrink)
+            // A wrapped block would rather be a little smaller than cut a word in two.
+            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > MinShrink)
             {
                 scale = MathF.Max(MinShrink, scale * 0.95f);
                 LayOut(FontSize * scale);
@@ -174,6 +179,7 @@ public sealed class TextLayout
     private void BreakLines(int n)
     {
         breaks.Clear();
+        cutWord = false;
         if (n == 0) return;
         bool wrap = Wrap && MaxWidth > 0;
         int lineStart = 0, lastBreak = -1;
@@ -194,6 +200,7 @@ public sealed class TextLayout
             int at = wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f
                 ? breakBefore ? i : lastBreak > lineStart ? lastBreak : CutInsideWord(lineStart, i)
                 : -1;
+            if (at > lineStart && !breakBefore && lastBreak <= lineStart) cutWord = true;
             if (at > lineStart)
             {
                 breaks.Add((lineStart, at));

@@ -144,6 +144,16 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Shrinking_a_wrapped_block_keeps_its_words_whole_where_it_can()
+    {
+        // "aa bbbbbbbb" at 20 is 121 wide; in 70 x 100 it fits at full size only by cutting the long word.
+        var layout = new TextLayout { FontSize = 20, MaxWidth = 70, MaxHeight = 100, Wrap = true, ShrinkToFit = true };
+        layout.Build("aa bbbbbbbb");
+        Assert.Equal(["aa ", "bbbbbbbb"], layout.Lines.Select(l => new string(layout.Glyphs.Slice(l.FirstGlyph, l.GlyphCount).ToArray().Select(g => g.Char).ToArray())));
+        Assert.True(layout.FinalFontSize < 20);
+    }
+
+    [Fact]
     public void Colour_runs_split_a_line_where_the_colour_changes()
     {
         var layout = Latin(1000);
