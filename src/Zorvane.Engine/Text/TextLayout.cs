@@ -86,7 +86,7 @@ public sealed class TextLayout
 
         float scale = 1f;
         LayOut(FontSize);
-        if (ShrinkToFit && !Fits())
+        if (ShrinkToFit && (!Fits() || cutWord))
         {
             if (!Wrap)
             {
