@@ -71,14 +71,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         pages = new PageDecoder(Resources, FirstPages, StagePages);
         input = new InputMapper(Scene.Services.Get<InputQueue>());
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        Window.KeyDown += (_, e) => { if (Keyboard.GetState().IsKeyDown(e.Key) && repeatArmed.Contains(e.Key)) input.OnKeyRepeat(e.Key); repeatArmed.Add(e.Key); };
-        Window.KeyUp += (_, e) => repeatArmed.Remove(e.Key);
+        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         Activated += (_, _) => input.OnFocus(true);
         Deactivated += (_, _) => input.OnFocus(false);
     }
-
-    // A key seen down once; later KeyDown events for it are the system's repeats.
-    private readonly HashSet<Microsoft.Xna.Framework.Input.Keys> repeatArmed = [];
 
     public Scene Scene { get; }
     public ResourceStore Resources { get; }
@@ -189,6 +186,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         // The store flushes every frame that changed it; this catches the last one.
         EngineSetup.Shutdown(Scene);
+        input?.Dispose();
         base.OnExiting(sender, args);
     }
 

@@ -16,15 +16,37 @@ internal sealed class FontFaceData : IDisposable
 
     private static readonly StbTrueTypeSharpLoader Loader = new(new StbTrueTypeSharpSettings());
 
-    private FontFaceData(FontFace face, IFontSource source)
+    /// <summary>The capital height every face is scaled to, as a fraction of the pixel size (about a Latin sans face's own).</summary>
+    public const float CapHeightOfSize = 0.625f;
+
+    private const float MeasureSize = 1024f;
+
+    private FontFaceData(FontFace face, IFontSource raw)
     {
         Face = face;
-        Source = source;
+        Scale = ScaleFor(raw);
+        Source = new ScaledFontSource(raw, Scale);
     }
 
     public FontFace Face { get; }
 
+    /// <summary>The face's glyphs and metrics, already at <see cref="Scale"/>.</summary>
     public IFontSource Source { get; }
+
+    /// <summary>How much larger than the asked size this face draws, so its capitals are <see cref="CapHeightOfSize"/> of the size.</summary>
+    public float Scale { get; }
+
+    /// <summary>
+    /// Measured on the face's own capital H (CJK and Thai faces carry Latin letters designed to sit with their
+    /// script), so each face keeps its designer's proportions between its scripts. A face with no H keeps its size.
+    /// </summary>
+    private static float ScaleFor(IFontSource raw)
+    {
+        if (raw.GetGlyphId('H') is not { } glyph) return 1f;
+        raw.GetGlyphMetrics(glyph, MeasureSize, out _, out _, out var y0, out _, out var y1);
+        var cap = (y1 - y0) / MeasureSize;
+        return cap <= 0.05f ? 1f : Math.Clamp(CapHeightOfSize / cap, 0.5f, 2f);
+    }
 
     /// <summary>The small array a FontSystem is handed in place of the font bytes; <see cref="SharedFontLoader"/> maps it back to <see cref="Source"/>.</summary>
     public byte[] Token { get; } = new byte[1];

@@ -88,7 +88,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
         chain = new Chain { Faces = Build(key) };
         chains[key] = chain;
         if (chain.Faces.Count > 0)
-            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "")))}");
+            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "") + $" x{f.Scale:0.00}"))}");
         else if (!reportedNone)
         {
             reportedNone = true;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvane.Engine;
 
 /// <summary>
-/// Lays a string into lines: wrapping at <see cref="MaxWidth"/> (at spaces, around wide CJK characters, or inside
+/// Lays a string into lines: wrapping at <see cref="MaxWidth"/> (where <see cref="LineBreaks"/> allows, or inside
 /// a word too long for a line), aligning each line, optionally shrinking the font until the block fits, and
 /// parsing colour markup. Gives every character's quad, baseline and colour for drawing and effects.
 /// Block space: origin at the top-left, y up. Storage is reused between builds.
@@ -18,6 +18,10 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = [];
     private readonly List<TextRun> runs = [];
     private readonly List<(int Start, int End)> breaks = [];
+    private bool cutWord;
+
+    /// <summary>Shrinking goes on below a fitting size, down to this fraction, to keep every word whole.</summary>
+    private const float WholeWordsFloor = 0.6f;
 
     public IFontMetrics Metrics { get; set; } = FallbackFontMetrics.Instance;
     public string Font { get; set; } = "default";
@@ -82,7 +86,7 @@ public sealed class TextLayout
 
         float scale = 1f;
         LayOut(FontSize);
-        if (ShrinkToFit && !Fits())
+        if (ShrinkToFit && (!Fits() || cutWord))
         {
             if (!Wrap)
             {
@@ -92,7 +96,8 @@ public sealed class TextLayout
                 scale = MathF.Max(scale, MinShrink);
                 LayOut(FontSize * scale);
             }
-            while (!Fits() && scale > MinShrink)
+            // A wrapped block would rather be a little smaller than cut a word in two.
+            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > MinShrink)
             {
                 scale = MathF.Max(MinShrink, scale * 0.95f);
                 LayOut(FontSize * scale);
@@ -174,6 +179,7 @@ public sealed class TextLayout
     private void BreakLines(int n)
     {
         breaks.Clear();
+        cutWord = false;
         if (n == 0) return;
         bool wrap = Wrap && MaxWidth > 0;
         int lineStart = 0, lastBreak = -1;
@@ -190,11 +196,13 @@ public sealed class TextLayout
                 continue;
             }
             float a = advances[i];
-            bool breakBefore = i > lineStart && c != ' '
-                && (chars[i - 1] == ' ' || FallbackFontMetrics.IsWide(c) || FallbackFontMetrics.IsWide(chars[i - 1]));
-            if (wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f)
+            bool breakBefore = i > lineStart && c != ' ' && LineBreaks.Between(chars[i - 1], c);
+            int at = wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f
+                ? breakBefore ? i : lastBreak > lineStart ? lastBreak : CutInsideWord(lineStart, i)
+                : -1;
+            if (at > lineStart && !breakBefore && lastBreak <= lineStart) cutWord = true;
+            if (at > lineStart)
             {
-                int at = breakBefore ? i : lastBreak > lineStart ? lastBreak : i;
                 breaks.Add((lineStart, at));
                 lineStart = at;
                 // Spaces at the start of the new line stay at the end of the previous one.
@@ -207,6 +215,17 @@ public sealed class TextLayout
             width += a;
         }
         breaks.Add((lineStart, n));
+    }
+
+    /// <summary>
+    /// The last place at or before <paramref name="i"/> in the current word that does not split a character
+    /// cluster; -1 when there is none, and the line runs long rather than start with a closing mark.
+    /// </summary>
+    private int CutInsideWord(int lineStart, int i)
+    {
+        for (int at = i; at > lineStart && chars[at - 1] != ' '; at--)
+            if (LineBreaks.InsideWord(chars[at - 1], chars[at])) return at;
+        return -1;
     }
 
     private void BuildRuns()

@@ -82,6 +82,19 @@ public sealed class UILabel : UIWidget
 
     public event Action<UILabel>? LayoutChanged;
 
+    /// <summary>
+    /// The fit rule for a label in a box of fixed size (a button's caption, a ribbon's title): the text wraps
+    /// (when <paramref name="wrap"/>) and shrinks until it fits the box, so no language runs past it.
+    /// </summary>
+    public UILabel FitInto(float width, float height, bool wrap = true)
+    {
+        Overflow = LabelOverflow.Shrink;
+        MultiLine = wrap;
+        Width = width;
+        Height = height;
+        return this;
+    }
+
     /// <summary>The up-to-date layout (re-laid when a property changed).</summary>
     public TextLayout Layout
     {

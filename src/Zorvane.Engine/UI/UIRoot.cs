@@ -88,6 +88,7 @@ public sealed class UIRoot : Component
         var cam = go.AddComponent<Camera>();
         cam.OrthographicSize = CameraOrthographicSize;
         cam.CullingMask = UILayers.UIMask;
+        // Each root's camera draws its own widgets: an overlay root's camera must not draw the game's UI a second time.
         cam.Depth = depth;
         cam.Scope = Transform;
         return cam;

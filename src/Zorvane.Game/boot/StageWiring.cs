@@ -34,6 +34,8 @@ public static class StageWiring
         var go = UIBuilder.Object(parent, "UI_ThreeMatch Screen");
         var screen = go.AddComponent<StageScreen>();
         screen.m_GameState = GAMESTATE.ThreeMatch;
+        // At once, so the HUD is hidden with the screen from the first frame and never drawn over the title.
+        mm.GetComponent<UI_ThreeMatch>()?.JoinStageScreen(screen);
         if (mm.threematchCam != null)
         {
             mm.threematchCam.CullingMask = ~UILayers.UIMask;

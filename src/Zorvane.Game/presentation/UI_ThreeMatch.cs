@@ -584,10 +584,17 @@ public partial class UI_ThreeMatch : UI_Base
     /// <summary>Under the boot, the stage's screen root shows and hides the HUD with the board: the HUD goes under it.</summary>
     private void JoinStageScreen()
     {
-        if (stageScreenJoined || ThreeMatch_Obj == null || !GameManager.HasInstance) return;
-        stageScreenJoined = true;
+        if (stageScreenJoined || !GameManager.HasInstance) return;
         var screen = GameManager.Instance.GetScreenRoot(GAMESTATE.ThreeMatch);
-        if (screen == null || screen == this) return;
+        if (screen != null) JoinStageScreen(screen);
+    }
+
+    /// <summary>Puts the HUD under the stage's screen root, which shows and hides it with the stage screen.</summary>
+    public void JoinStageScreen(UI_Base screen)
+    {
+        if (stageScreenJoined || ThreeMatch_Obj == null) return;
+        stageScreenJoined = true;
+        if (screen == this) return;
         ThreeMatch_Obj.Transform.SetParent(screen.Transform, false);
     }
 }

@@ -72,6 +72,22 @@ public class TextLayoutTests
     }
 
     [Theory]
+    // 20 units per wide character, 11 per narrow one at size 20.
+    [InlineData("사라져요 모두", 100, "사라져요 |모두")]         // Hangul breaks between words
+    [InlineData("가나다라마바", 50, "가나|다라|마바")]             // a Hangul word longer than the line is cut
+    [InlineData("消そう。消そう", 70, "消そ|う。消|そう")]          // kana anywhere, never before 。
+    [InlineData("「消す」です", 50, "「消|す」|です")]              // nor after 「 or before 」
+    [InlineData("ok !", 30, "ok !")]                              // "!" stays with its word, even after a space
+    [InlineData("กินน้ำ", 15, "กิ|น|น้ำ")]                       // Thai is cut between clusters, marks stay on
+    public void Lines_break_where_each_script_allows(string text, float width, string expected)
+    {
+        var layout = Latin(width);
+        layout.Build(text);
+        var lines = layout.Lines.Select(l => new string(layout.Glyphs.Slice(l.FirstGlyph, l.GlyphCount).ToArray().Select(g => g.Char).ToArray()));
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 28.5f)]
     [InlineData(TextAlignment.Right, 57f)]
@@ -125,6 +141,16 @@ public class TextLayoutTests
         wrapped.Build("aaaa bbbb cccc dddd");
         Assert.True(wrapped.Height <= 50.01f);
         Assert.True(wrapped.FinalFontSize < 20);
+    }
+
+    [Fact]
+    public void Shrinking_a_wrapped_block_keeps_its_words_whole_where_it_can()
+    {
+        // "aa bbbbbbbb" at 20 is 121 wide; in 70 x 100 it fits at full size only by cutting the long word.
+        var layout = new TextLayout { FontSize = 20, MaxWidth = 70, MaxHeight = 100, Wrap = true, ShrinkToFit = true };
+        layout.Build("aa bbbbbbbb");
+        Assert.Equal(["aa ", "bbbbbbbb"], layout.Lines.Select(l => new string(layout.Glyphs.Slice(l.FirstGlyph, l.GlyphCount).ToArray().Select(g => g.Char).ToArray())));
+        Assert.True(layout.FinalFontSize < 20);
     }
 
     [Fact]

@@ -38,6 +38,19 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void The_stage_hud_is_hidden_with_its_screen_from_the_first_frame_of_the_title()
+    {
+        using var game = new GameHost(options: new BootOptions { Online = true });
+        Assert.True(game.Host.RunUntil(() => GameManager.HasInstance, 120));
+        // The frame the game scene is built in is drawn: the title only, no HUD over it.
+        Assert.False(UI_ThreeMatch.Instance!.ThreeMatch_Obj!.ActiveInHierarchy);
+        game.Load();
+        Assert.Equal(GAMESTATE.ThreeMatch, game.Game.GetGameState());
+        game.Host.Step();
+        Assert.True(UI_ThreeMatch.Instance.ThreeMatch_Obj.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Loading_runs_its_steps_in_order_one_per_frame()
     {
         using var game = new GameHost();

@@ -40,10 +40,21 @@ public class BoosterHudTests
     public void Buttons_do_nothing_while_pieces_move_a_tutorial_page_shows_or_a_jelly_monster_aims()
     {
         using var b = new BoosterBench();
+        var bar = b.Hud.List_CashItemButton[0].GetComponentInParent<UIPanel>()!;
+        b.Host.Step();
+        Assert.Equal(1f, bar.Alpha);
+        // While a booster runs or pieces move the bar is shaded: the player sees a tap would do nothing.
+        b.Hud.m_CashItemRunning = true;
+        b.Host.Step();
+        Assert.Equal(BoosterBarShade.ShadedAlpha, bar.Alpha);
+        b.Hud.m_CashItemRunning = false;
         b.Match.SetStep(StepType.Matching);
+        Assert.False(BoosterBarShade.Ready(b.Hud));
         b.Hud.CashItemSelect(UI_ThreeMatch.CashItem.Hammer);
         Assert.Equal(UI_ThreeMatch.CashItem.None, b.Hud.SelectCashItem);
         b.B.AssertSettles();
+        b.Host.Step();
+        Assert.Equal(1f, bar.Alpha);
         TutorialManager.Instance!.isTutorial = true;
         b.TapButton(0);
         TutorialManager.Instance.isTutorial = false;

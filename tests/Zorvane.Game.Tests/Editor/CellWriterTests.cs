@@ -91,6 +91,19 @@ public sealed class CellWriterTests : IDisposable
         Assert.Equal(0, EBoard.List_EBoard.Count);
     }
 
+    [Fact]
+    public void A_drag_faster_than_the_notices_paints_every_cell_it_crosses()
+    {
+        // Between two frames the pointer jumps from the first cell to the sixth and then down the diagonal.
+        e.Select(e.Item(ItemType.Donut, ColorType.None));
+        e.Drag(PointerButton.Left, (0, 0), (5, 0), (7, 2));
+
+        for (int x = 0; x <= 5; x++) Assert.Equal(ItemType.Donut, e.Record.items[StageLayout.CellIndex(x, 0)]);
+        Assert.Equal(ItemType.Donut, e.Record.items[StageLayout.CellIndex(6, 1)]);
+        Assert.Equal(ItemType.Donut, e.Record.items[StageLayout.CellIndex(7, 2)]);
+        Assert.Equal(ItemType.Normal, e.Record.items[StageLayout.CellIndex(6, 0)]);
+    }
+
     [Theory]
     [InlineData(new[] { DROP_DIR.List }, new[] { DROP_DIR.List })]
     [InlineData(new DROP_DIR[0], new[] { DROP_DIR.U })]

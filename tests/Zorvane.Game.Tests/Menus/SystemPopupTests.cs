@@ -86,6 +86,34 @@ public sealed class SystemPopupTests : IDisposable
     }
 
     [Fact]
+    public void Captions_wait_for_the_texts_at_start_and_a_language_button_rewrites_them_and_turns_green()
+    {
+        // Captions are bound while the screens are built, before the text table has loaded.
+        Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level == Log.Level.Error);
+        var play = GameObjectNamed("StartGameDirectly Label").GetComponent<UILabel>()!;
+        Assert.Equal(TableDataManager.Instance.GetLocalizeText(518), play.Text);
+        var language = game.Open<LanguagePop>(MenuPopupIds.Language);
+        game.Headless.Tap(RoadPlayer.ScreenOf(language.languageButtons[0].GameObject));
+        game.Step();
+
+        Assert.Equal(TableDataManager.Language.KO, TableDataManager.Instance.currentLanguage);
+        Assert.Equal("시작", play.Text);
+        var sprites = language.languageButtons.Select(b => b.GetComponent<UISprite>()!.SpriteName).ToArray();
+        Assert.Equal("ui_button_green", sprites[0]);
+        Assert.All(sprites.Skip(1), s => Assert.Equal("ui_button_blue", s));
+    }
+
+    private GameObject GameObjectNamed(string name) =>
+        game.Headless.Scene.Roots.Select(r => Find(r.Transform, name)).First(g => g != null)!;
+
+    private static GameObject? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        foreach (var c in t.Children) if (Find(c, name) is { } g) return g;
+        return null;
+    }
+
+    [Fact]
     public void Unticking_one_consent_box_covers_continue_again_and_continue_stores_the_agreement()
     {
         var panel = Agreement.Create(game.Headless.Scene.CreateObject("Parent").Transform, 90);

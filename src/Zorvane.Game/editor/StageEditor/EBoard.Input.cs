@@ -15,10 +15,14 @@ public sealed partial class EBoard : IPointerHandler
 
     void IPointerHandler.OnPointerExit(PointerEvent e) => EventPointerExit(e);
 
+    // The cell the drag was last over: a fast pointer passes cells between two notices.
+    private static EBoard? lastDragged;
+
     public void EventPointerDown(PointerEvent e)
     {
         if (e.Button == PointerButton.Middle) return;
         isDown = true;
+        lastDragged = this;
         if (e.Button == PointerButton.Left)
         {
             isLeftDown = true;
@@ -37,6 +41,13 @@ public sealed partial class EBoard : IPointerHandler
     {
         MouseOver = true;
         if (Edit_Mgr?.SelectComp == null || !isDown) return;
+        var from = lastDragged;
+        lastDragged = this;
+        foreach (var cell in CellsCrossed(from)) cell.PaintByDrag();
+    }
+
+    private void PaintByDrag()
+    {
         if (isLeftDown)
         {
             if (List_EBoard.Contains(this)) return;
@@ -49,11 +60,31 @@ public sealed partial class EBoard : IPointerHandler
         }
     }
 
+    /// <summary>The cells on the straight line from <paramref name="from"/> (left out) to this one, in order.</summary>
+    private List<EBoard> CellsCrossed(EBoard? from)
+    {
+        var cells = new List<EBoard>();
+        if (from == null || from == this || Edit_Mgr == null)
+        {
+            cells.Add(this);
+            return cells;
+        }
+        int dx = X - from.X, dy = Y - from.Y, steps = Math.Max(Math.Abs(dx), Math.Abs(dy));
+        for (int i = 1; i <= steps; i++)
+        {
+            int x = from.X + (int)MathF.Round(dx * i / (float)steps), y = from.Y + (int)MathF.Round(dy * i / (float)steps);
+            var cell = Edit_Mgr.GetEBoard(StageLayout.CellIndex(x, y));
+            if (cell != null && !cells.Contains(cell)) cells.Add(cell);
+        }
+        return cells;
+    }
+
     public void EventPointerExit(PointerEvent e) => MouseOver = false;
 
     public void EventPointerUp(PointerEvent e)
     {
         isDown = false;
+        lastDragged = null;
         ConveyerBeltSetting();
         List_EBoard.Clear();
     }

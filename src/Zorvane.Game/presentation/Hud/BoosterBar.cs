@@ -24,7 +24,11 @@ public static class BoosterBar
     {
         var bar = UIBuilder.Object(root, "CashItems", new Vector2(0, BarY));
         // The blocker's panel depth: a selected button lifted by its widget depths then draws and takes taps above the dim strips.
-        bar.AddComponent<UIPanel>().Depth = HudLayout.HudDepth + 1;
+        var panel = bar.AddComponent<UIPanel>();
+        panel.Depth = HudLayout.HudDepth + 1;
+        var shade = bar.AddComponent<BoosterBarShade>();
+        shade.hud = hud;
+        shade.panel = panel;
         for (int i = 0; i < UI_ThreeMatch.CashItemCount; i++) BuildSlot(hud, bar.Transform, i);
         BuildFreeButtons(hud, bar.Transform);
 

@@ -17,6 +17,9 @@ public static class TutorialLayout
 
     public const string MaskTemplateName = "PF_TutorialMask";
 
+    /// <summary>The skip button's caption (the next button keeps its fixed "NEXT" and "DONE").</summary>
+    public const int SkipText = 650;
+
     public static readonly Color DimColor = new(0, 0, 0, 0.62f);
     public static readonly Vector2 TalkBoxSize = new(600, 200);
     public static readonly Vector2 ButtonSize = new(180, 76);
@@ -44,7 +47,7 @@ public static class TutorialLayout
         text.Color = Color.FromBytes(90, 40, 80);
 
         tm.Btn_Next = Button(tm.TalkBox.Transform, "Btn_Next", "ui_button_green", "NEXT", tm.OnClick_Next);
-        tm.Btn_Skip = Button(tm.TalkBox.Transform, "Btn_Skip", "ui_button_grey", "SKIP", tm.OnClick_Skip);
+        tm.Btn_Skip = Button(tm.TalkBox.Transform, "Btn_Skip", "ui_button_grey", "", tm.OnClick_Skip, SkipText);
 
         var arrow = UIBuilder.Object(t, "Arrow");
         // The board's up arrow: at rotation 0 it points up at a target above it.
@@ -63,7 +66,7 @@ public static class TutorialLayout
         root.SetActive(false);
     }
 
-    private static GameObject Button(Transform parent, string name, string sprite, string caption, Action click)
+    private static GameObject Button(Transform parent, string name, string sprite, string caption, Action click, int textId = -1)
     {
         var button = UIBuilder.Button(parent, name, sprite, ButtonSize, 7, click);
         var label = UIBuilder.Label(button.Transform, "Label", caption, 32, 8);
@@ -71,6 +74,7 @@ public static class TutorialLayout
         label.Effect = LabelEffect.Outline;
         label.EffectColor = Color.FromBytes(40, 40, 40);
         label.EffectDistance = new Vector2(2, 2);
+        if (textId >= 0) LocalizedLabel.Bind(label, textId);
         return button.GameObject;
     }
 

@@ -7,6 +7,9 @@ namespace Zorvane.Game;
 public static class SideMenuView
 {
     public const float EntrySize = 84f;
+
+    /// <summary>The pill behind an entry's caption; long captions shrink to fit it.</summary>
+    public static readonly Vector2 CaptionPill = new(180, 40);
     public static readonly Vector2 MenuAt = new(-300, -420);
     public static readonly Vector2 PlayAt = new(250, -420);
     public const int MoreGamesText = 607;
@@ -34,9 +37,10 @@ public static class SideMenuView
             var (button, caption) = MenuPopupBuilder.IconButton(t, "Entry" + i, icon, Vector2.Zero, click, EntrySize);
             LocalizedLabel.Bind(caption, text);
             caption.FontSize = 20;
-            caption.Transform.LocalPosition = new Vector3(EntrySize / 2 + 70, 0, 0);
-            UIBuilder.Sprite(button.Transform, "CaptionBG", "ui_toast", new Vector2(140, 40), 7, UISpriteType.Sliced,
-                new Vector2(EntrySize / 2 + 70, 0)).Alpha = 0.85f;
+            caption.Transform.LocalPosition = new Vector3(EntrySize / 2 + CaptionPill.X / 2, 0, 0);
+            caption.FitInto(CaptionPill.X - 14, CaptionPill.Y - 4, wrap: false);
+            UIBuilder.Sprite(button.Transform, "CaptionBG", "ui_toast", CaptionPill, 7, UISpriteType.Sliced,
+                new Vector2(EntrySize / 2 + CaptionPill.X / 2, 0)).Alpha = 0.85f;
             caption.Color = Color.White;
             caption.Effect = LabelEffect.Outline;
             caption.EffectColor = RoadPopupBuilder.Ink;

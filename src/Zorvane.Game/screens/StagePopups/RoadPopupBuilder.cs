@@ -8,6 +8,13 @@ public static class RoadPopupBuilder
 {
     public static readonly Color Ink = new(0.42f, 0.18f, 0.42f, 1f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f, 1f);
+    public static readonly Color GreyInk = new(0.25f, 0.22f, 0.3f, 1f);
+
+    /// <summary>Room a button keeps around its caption (its rounded ends and its shadow).</summary>
+    public static readonly Vector2 CaptionPadding = new(36, 24);
+
+    /// <summary>Width of the ribbon's folded ends, which the title keeps clear of.</summary>
+    public const float RibbonEnds = 120;
 
     /// <summary>A hidden popup root under the popup layer with its own panel depth.</summary>
     public static GameObject Root(Transform parent, string name, int depth)
@@ -24,7 +31,7 @@ public static class RoadPopupBuilder
     public static UILabel Ribbon(Transform parent, float y, float width = 480, bool gold = false)
     {
         UIBuilder.Sprite(parent, "Ribbon", gold ? "ui_ribbon_gold" : "ui_ribbon", new Vector2(width, 110), 5, UISpriteType.Sliced, new Vector2(0, y));
-        var title = UIBuilder.Label(parent, "title", "", 40, 6, position: new Vector2(0, y + 8));
+        var title = UIBuilder.Label(parent, "title", "", 40, 6, position: new Vector2(0, y + 8)).FitInto(width - RibbonEnds, 56, wrap: false);
         title.Color = Color.White;
         title.Effect = LabelEffect.Outline;
         title.EffectColor = new Color(0.3f, 0.1f, 0.35f, 1f);
@@ -44,10 +51,13 @@ public static class RoadPopupBuilder
         var button = UIBuilder.Button(parent, name, "ui_button_" + colour, size, 7, click, position);
         button.PressedSprite = "ui_button_" + colour + "_pressed";
         button.TintColors = false;
-        var caption = UIBuilder.Label(button.Transform, name + " Label", "", fontSize, 8, position: new Vector2(0, 4));
-        caption.Color = Color.White;
+        var caption = UIBuilder.Label(button.Transform, name + " Label", "", fontSize, 8, position: new Vector2(0, 4))
+            .FitInto(size.X - CaptionPadding.X, size.Y - CaptionPadding.Y);
         caption.Effect = LabelEffect.Outline;
-        caption.EffectColor = new Color(0, 0, 0, 0.45f);
+        // White on the pale grey button reads poorly: grey buttons take dark ink with a light edge.
+        bool pale = colour == "grey";
+        caption.Color = pale ? GreyInk : Color.White;
+        caption.EffectColor = pale ? new Color(1, 1, 1, 0.6f) : new Color(0, 0, 0, 0.45f);
         return (button, caption);
     }
 

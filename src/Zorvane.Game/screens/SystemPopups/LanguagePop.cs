@@ -14,6 +14,7 @@ public class LanguagePop : BackClickPop
         ["한국어", "English", "日本語", "繁體中文", "简体中文", "Español", "Português", "Русский", "Deutsch", "ไทย", "Français"];
 
     public List<UISprite> languagelist = [];
+    public List<UIButton> languageButtons = [];
     public int nowLanguageindex;
     public event Action? onChangeLanguage;
     public UILabel? titletxt;
@@ -24,6 +25,7 @@ public class LanguagePop : BackClickPop
     {
         nowLanguageindex = (int)TableDataManager.Instance.currentLanguage;
         for (int i = 0; i < languagelist.Count; i++) languagelist[i].GameObject.SetActive(i == nowLanguageindex);
+        for (int i = 0; i < languageButtons.Count; i++) Highlight(languageButtons[i], i == nowLanguageindex);
         if (titletxt != null)
         {
             titletxt.Text = RoadPopupBuilder.Text(184);
@@ -38,6 +40,9 @@ public class LanguagePop : BackClickPop
         if (index < 0 || index >= TableDataManager.LanguageCodes.Count) return;
         nowLanguageindex = index;
         TableDataManager.Instance.LocalTextSetting(TableDataManager.LanguageCodes[index]);
+        LocalizedLabel.RefreshAll(Scene);
+
+
         Init();
     }
 
@@ -52,6 +57,15 @@ public class LanguagePop : BackClickPop
     public void de_Click() => Choose(8);
     public void TH_Click() => Choose(9);
     public void fr_Click() => Choose(10);
+
+    /// <summary>The chosen language's button is green, the others blue.</summary>
+    private static void Highlight(UIButton button, bool chosen)
+    {
+        var colour = chosen ? "green" : "blue";
+        button.NormalSprite = "ui_button_" + colour;
+        button.PressedSprite = "ui_button_" + colour + "_pressed";
+        button.Apply();
+    }
 
     public override void BackButtonClick()
     {
@@ -71,8 +85,9 @@ public class LanguagePop : BackClickPop
             int index = i;
             var at = new Vector2(i % 2 == 0 ? -130 : 130, 270 - i / 2 * 110);
             if (i == NativeNames.Count - 1) at.X = 0;
-            var (button, caption) = RoadPopupBuilder.Button(content, "Language" + i, i == 1 ? "green" : "blue", new Vector2(240, 90), at, () => pop.Choose(index), 28);
+            var (button, caption) = RoadPopupBuilder.Button(content, "Language" + i, "blue", new Vector2(240, 90), at, () => pop.Choose(index), 28);
             caption.Text = NativeNames[i];
+            pop.languageButtons.Add(button);
             pop.languagelist.Add(UIBuilder.Sprite(button.Transform, "Check", "ui_check", new Vector2(48, 48), 9, position: new Vector2(100, 26)));
         }
         return go;

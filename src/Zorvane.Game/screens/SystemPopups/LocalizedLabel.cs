@@ -2,20 +2,25 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game;
 
-/// <summary>A fixed caption by text id, read each time its object shows (the tables load after the screens are built).</summary>
+/// <summary>
+/// A fixed caption by text id. It reads its text when it is bound, each time its object shows, and when the
+/// language changes (<see cref="RefreshAll"/>); before the text table has loaded it keeps what it shows.
+/// </summary>
 public class LocalizedLabel : Component
 {
     public int TextId;
     public UILabel? label;
     private bool bound;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Shows the text of <see cref="TextId"/> in the current language.</summary>
+    public void Refresh()
     {
-        // Adding the binding enables it before Bind has given it an id.
-        if (!bound) return;
+        // Adding the component enables it before Bind has set the id.
+        if (!bound || TableDataManager.Instance.m_LocalizingData.Count == 0) return;
         label ??= GetComponent<UILabel>();
-        // Screens are built before the text table loads; the caption comes at the first showing after it.
-        if (label != null && TableDataManager.Instance.m_LocalizingData.Count > 0) label.Text = RoadPopupBuilder.Text(TextId);
+        if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
     }
 
     public static UILabel Bind(UILabel label, int textId)
@@ -24,6 +29,20 @@ public class LocalizedLabel : Component
         binding.TextId = textId;
         binding.label = label;
         binding.bound = true;
+        binding.Refresh();
         return label;
+    }
+
+    /// <summary>Re-reads every bound caption of the scene, shown or hidden, and re-fonts every label with a chooser.</summary>
+    public static void RefreshAll(Scene scene)
+    {
+        var labels = new List<LocalizedLabel>();
+        foreach (var root in scene.Roots.ToArray())
+        {
+            labels.Clear();
+            root.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var l in labels) l.Refresh();
+            FontManager.FontSettingAll(root);
+        }
     }
 }

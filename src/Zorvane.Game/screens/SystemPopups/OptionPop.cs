@@ -194,10 +194,10 @@ public class OptionPop : BackClickPop
         pop.language_label = FontManager.Attach(Wide(content, "LanguageClick", "blue", 150, pop.LanguageClick));
         pop.howtoplay = FontManager.Attach(Wide(content, "displayhowtoplay", "blue", 40, pop.displayhowtoplay));
         pop.enterCoupon = FontManager.Attach(Wide(content, "OpenCouponPop", "orange", -70, pop.OpenCouponPop));
-        pop.staticLabels.Add(FontManager.Attach(Half(content, "Save", "green", -160, -180, pop.Save)));
-        pop.staticLabels.Add(FontManager.Attach(Half(content, "Load", "green", 160, -180, pop.Load)));
-        pop.staticLabels.Add(FontManager.Attach(Half(content, "Support", "purple", -160, -290, pop.Support)));
-        pop.staticLabels.Add(FontManager.Attach(Half(content, "TermsofService", "grey", 160, -290, pop.TermsofService)));
+        pop.staticLabels.Add(FontManager.Attach(Half(content, "Save", "green", -HalfX, -180, pop.Save)));
+        pop.staticLabels.Add(FontManager.Attach(Half(content, "Load", "green", HalfX, -180, pop.Load)));
+        pop.staticLabels.Add(FontManager.Attach(Half(content, "Support", "purple", -HalfX, -290, pop.Support)));
+        pop.staticLabels.Add(FontManager.Attach(Half(content, "TermsofService", "grey", HalfX, -290, pop.TermsofService)));
         pop.staticLabels.Add(FontManager.Attach(Half(content, "PrivacyPolicy", "grey", 0, -400, pop.PrivacyPolicy)));
         return go;
     }
@@ -214,6 +214,10 @@ public class OptionPop : BackClickPop
     private static UILabel Wide(Transform content, string name, string colour, float y, Action click) =>
         RoadPopupBuilder.Button(content, name, colour, new Vector2(440, 96), new Vector2(0, y), click, 32).Caption;
 
+    // Two columns of half buttons stay inside the frame's border (its inner edge is about 265 from the centre).
+    private const float HalfX = 135;
+    private static readonly Vector2 HalfSize = new(240, 90);
+
     private static UILabel Half(Transform content, string name, string colour, float x, float y, Action click) =>
-        RoadPopupBuilder.Button(content, name, colour, new Vector2(280, 90), new Vector2(x, y), click, 28).Caption;
+        RoadPopupBuilder.Button(content, name, colour, HalfSize, new Vector2(x, y), click, 28).Caption;
 }

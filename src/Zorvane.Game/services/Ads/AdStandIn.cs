@@ -292,6 +292,10 @@ public sealed class AdStandIn : Component
 
     // ---- drawing ---------------------------------------------------------------------------------------
 
+    private const int VideoTitleText = 651, VideoEarnedText = 652, VideoCountdownText = 653;
+
+    private static string Text(int id) => TableDataManager.Instance.GetLocalizeText(id);
+
     private void BuildOverlay()
     {
         var go = Scene.CreateObject("Ad Overlay");
@@ -326,7 +330,7 @@ public sealed class AdStandIn : Component
         videoView = videoPanel.GameObject;
         UIBuilder.ClickCatcher(videoView.Transform, 0, 0.94f);
         UIBuilder.Sprite(videoView.Transform, "Picture", "ui_popup_coin", new Vector2(260, 260), 1, position: new Vector2(0, 180));
-        var title = UIBuilder.Label(videoView.Transform, "Title", "Rewarded video", 44, 2, position: new Vector2(0, 380));
+        var title = LocalizedLabel.Bind(UIBuilder.Label(videoView.Transform, "Title", "", 44, 2, position: new Vector2(0, 380)), VideoTitleText);
         title.Color = Color.White;
         videoCountdown = UIBuilder.Label(videoView.Transform, "Countdown", "5", 120, 2, position: new Vector2(0, -60));
         videoCountdown.Color = new Color(1f, 0.85f, 0.3f, 1f);
@@ -350,7 +354,8 @@ public sealed class AdStandIn : Component
         if (videoCountdown == null || videoCaption == null || videoBar == null) return;
         float left = Math.Max(0f, length - videoElapsed);
         videoCountdown.Text = videoEarned ? "OK" : ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
-        videoCaption.Text = videoEarned ? "Reward earned! Close the video." : "Reward in " + ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture) + " s - closing now gives nothing";
+        videoCaption.Text = videoEarned ? Text(VideoEarnedText)
+            : string.Format(CultureInfo.InvariantCulture, Text(VideoCountdownText), (int)MathF.Ceiling(left));
         videoBar.FillAmount = Math.Clamp(videoElapsed / length, 0f, 1f);
         videoClose?.SetActive(true);
     }
