@@ -32,6 +32,7 @@ public sealed class HostOptions
                Zorvane playtest --stage N|FILE|--all --runs R [...]
                                                             clear rate, stars and moves left over bot runs
                Zorvane bench draw|cascade [options]         frame-time percentiles in the window
+               Zorvane bench startup [--runs N] [options]   start-up figures beside an empty window
 
         Options:
           --data-dir DIR          keep saves, settings and logs in DIR
