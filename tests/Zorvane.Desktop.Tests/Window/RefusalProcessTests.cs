@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Zorvane.Engine;
 
 namespace Zorvane.Desktop.Tests.Window;
 
@@ -15,6 +17,12 @@ public sealed class RefusalProcessTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "data"));
         File.WriteAllText(Path.Combine(root, "file"), "not a folder");
         File.WriteAllText(Path.Combine(root, "bad.json"), "{\"items\":null}");
+        // Two cells fed from each other.
+        var stage = JsonNode.Parse(File.ReadAllText(Path.Combine(new ResourceStore().Root, "Data/Stage/3.json")))!;
+        stage["isUseGravity"] = true;
+        stage["DropDirs"]![10] = new JsonArray("R");
+        stage["DropDirs"]![11] = new JsonArray("L");
+        File.WriteAllText(Path.Combine(root, "cycle.json"), stage.ToJsonString());
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -53,6 +61,8 @@ public sealed class RefusalProcessTests : IDisposable
     [InlineData("--stage --data-dir {root}/data", "--stage needs a number or a file")]
     [InlineData("--data-dir {root}/data --screenshot {root}/none/shot.png", "--screenshot: the folder of {root}/none/shot.png does not exist")]
     [InlineData("simulate --stage {root}/bad.json", "Stage file {root}/bad.json is refused: items is null.")]
+    [InlineData("simulate --stage {root}/cycle.json", "Stage file {root}/cycle.json is refused: its feed sides form a cycle through cells 10,11.")]
+    [InlineData("playtest --stage {root}/cycle.json --runs 1", "Stage file {root}/cycle.json is refused: its feed sides form a cycle through cells 10,11.")]
     [InlineData("simulate --stage 1 --out {root}/none/run.json", "--out: the folder of {root}/none/run.json does not exist")]
     [InlineData("playtest --stage /dev/zero --runs 1", "Stage file /dev/zero is empty or not a regular file.")]
     public void A_bad_command_line_or_data_folder_ends_with_code_2_and_one_line(string line, string expected)

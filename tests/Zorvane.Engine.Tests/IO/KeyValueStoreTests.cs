@@ -147,7 +147,7 @@ public class KeyValueStoreTests
             Assert.Equal(Log.Level.Error, line.Level);
             Assert.Contains(path + ".corrupt.1", line.Message);
             // The damage did not reach the last good copy, and the repaired store is written back.
-            Assert.Equal("1", new KeyValueStore(path + KeyValueStore.LastGoodSuffix).GetString("a"));
+            Assert.Contains("\"a\":\"1\"", File.ReadAllText(path + KeyValueStore.LastGoodSuffix));
             repaired.Flush();
             Assert.Equal(a, new KeyValueStore(path).GetString("a"));
 

@@ -91,7 +91,7 @@ public static class StageFile
             error = $"Stage file {name} holds no stage.";
             return null;
         }
-        var problem = Problems(record, 1).FirstOrDefault();
+        var problem = Problems(record, 1).FirstOrDefault() ?? CycleProblem(record);
         if (problem != null)
         {
             error = $"Stage file {name} is refused: {problem}.";
@@ -164,6 +164,17 @@ public static class StageFile
         foreach (var cell in s.focus!)
             if (cell is < 0 or >= StageLayout.CellCount) p.Add($"focus cell {cell} is outside the board");
         return p.Take(max).ToList();
+    }
+
+    /// <summary>
+    /// A feed walk that comes back to its own cell would never end (the stage controller refuses it too); without
+    /// gravity every cell is fed from above. For a record that passed <see cref="Problems"/>.
+    /// </summary>
+    private static string? CycleProblem(Stage s)
+    {
+        var feeds = s.isUseGravity ? s : new Stage { panels = s.panels };
+        if (!s.isUseGravity) feeds.CreateGravity();
+        return MatchManager.FeedCycle(feeds) is { } cycle ? "its feed sides form a cycle through cells " + string.Join(",", cycle) : null;
     }
 
     /// <summary>The first line of an error text, cut short: a reader's error may quote the rest of the file.</summary>

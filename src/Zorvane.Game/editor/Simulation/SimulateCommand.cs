@@ -97,9 +97,20 @@ public static class SimulateCommand
             var mm = StageScene.Install(scene);
             host.Step();
             mm.m_StageIndex = stageNumber;
-            if (!mm.StartGame(fileStage!))
+            var refusal = new MemoryLogSink();
+            Log.Attach(refusal);
+            bool accepted;
+            try
             {
-                stderr.WriteLine("Stage " + stageNumber + " is refused (see the log).");
+                accepted = mm.StartGame(fileStage!);
+            }
+            finally
+            {
+                Log.Detach(refusal);
+            }
+            if (!accepted)
+            {
+                stderr.WriteLine(refusal.Lines.LastOrDefault(l => l.Level == Log.Level.Error).Message ?? "Stage " + stageNumber + " is refused.");
                 return 2;
             }
             mm.m_TouchState = TouchState.Switching;
