@@ -65,20 +65,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         engine.DataDir ??= options.DataDir;
         engine.Seed = options.Seed ?? engine.Seed;
         engine.Audio ??= Audio.MonoGameAudioBackend.CreateOrSilent();
-        Scene = EngineSetup.CreateScene(engine);
-        Resources = Scene.Services.Get<ResourceStore>();
-        // Pages decode while the window and the device come up; the splash's page first.
-        pages = new PageDecoder(Resources, FirstPages, StagePages);
-        input = new InputMapper(Scene.Services.Get<InputQueue>());
-        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
-        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
-        Activated += (_, _) => input.OnFocus(true);
-        Deactivated += (_, _) => input.OnFocus(false);
+        // The scene's services (settings, store, sprite index, log file) are read on a worker while the window and
+        // the device come up; the first use of the scene waits for them. Atlas pages decode meanwhile as well, the
+        // splash's page first.
+        var setup = engine;
+        sceneSetup = Task.Run(() => EngineSetup.CreateScene(setup));
+        pages = new PageDecoder(new ResourceStore(engine.ContentRoot), FirstPages, StagePages);
+        Window.TextInput += (_, e) => input?.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => input?.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => input?.OnKeyUp(e.Key);
+        Activated += (_, _) => input?.OnFocus(true);
+        Deactivated += (_, _) => input?.OnFocus(false);
     }
 
-    public Scene Scene { get; }
-    public ResourceStore Resources { get; }
+    private readonly Task<Scene> sceneSetup;
+    private Scene? scene;
+
+    public Scene Scene => scene ??= sceneSetup.GetAwaiter().GetResult();
+    public ResourceStore Resources => Scene.Services.Get<ResourceStore>();
     public IFontSource? Fonts { get; }
 
     /// <summary>Called after each drawn frame with the frame number (tests and benchmarks measure here).</summary>
@@ -98,6 +102,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        input = new InputMapper(Scene.Services.Get<InputQueue>());
+        // Tween calls made on this thread find the scene's tweens without a scene at hand.
+        TweenSystem.Install(Scene);
         batch = new GpuBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice, Resources, batch.White, pages);
         renderer = new DrawListRenderer(GraphicsDevice, batch, textures, Fonts);

@@ -127,7 +127,8 @@ public sealed class TextureStore : IDisposable
     public void Dispose()
     {
         decoder.Dispose();
-        foreach (var t in byPath.Values) t.Dispose();
+        // Pages that did not read share the placeholder, which belongs to the batch.
+        foreach (var t in byPath.Values) if (!ReferenceEquals(t, missing)) t.Dispose();
         foreach (var u in uploading.Values) u.Texture.Dispose();
         byPath.Clear();
         uploading.Clear();
