@@ -104,6 +104,8 @@ public static class Program
         using var log = new LogFileSinkHandle(dataDir);
         var settings = Settings.Load(AppContext.BaseDirectory, dataDir);
         using var fonts = new FontLibrary(settings);
+        // Most screens write with the default key; the others are built when a language or screen needs them.
+        fonts.WarmUpInBackground(FontChains.Default);
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Settings = settings, LogToFile = false };
         using var host = new DesktopHost(options, boot, engine, fonts);
         host.Run();

@@ -39,6 +39,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
     /// <summary>The font of a key at a pixel size (cached by key and rounded size); an unknown key uses "default"; null when the key has no font.</summary>
     public SpriteFontBase? GetFont(string key, float pixelSize)
     {
+        Ready();
         if (!float.IsFinite(pixelSize) || pixelSize <= 0f) return null;
         key = Resolve(key);
         var size = Math.Max(1, (int)MathF.Round(pixelSize));
@@ -49,17 +50,53 @@ public sealed class FontLibrary : IFontSource, IDisposable
     }
 
     /// <summary>The faces of a key's chain in fallback order (built on first ask).</summary>
-    public IReadOnlyList<FontFace> FacesOf(string key) => ChainOf(Resolve(key)).Faces.ConvertAll(f => f.Face);
+    public IReadOnlyList<FontFace> FacesOf(string key)
+    {
+        Ready();
+        return ChainOf(Resolve(key)).Faces.ConvertAll(f => f.Face);
+    }
 
     /// <summary>True when the key's chain has a glyph for every visible character of the text.</summary>
-    public bool Covers(string key, string text) => Missing(ChainOf(Resolve(key)).Faces, text) < 0;
+    public bool Covers(string key, string text)
+    {
+        Ready();
+        return Missing(ChainOf(Resolve(key)).Faces, text) < 0;
+    }
 
     /// <summary>The key's faces for metrics, in fallback order (empty when it has none).</summary>
-    internal IReadOnlyList<FontFaceData> DataOf(string key) => ChainOf(Resolve(key)).Faces;
+    internal IReadOnlyList<FontFaceData> DataOf(string key)
+    {
+        Ready();
+        return ChainOf(Resolve(key)).Faces;
+    }
+
+    private Task? warming;
+
+    /// <summary>
+    /// Builds the chains of the given font keys on a worker (asking fontconfig and reading the faces takes about
+    /// 150 ms); the first use of the library waits for it. The window starts it at launch, long before any text.
+    /// </summary>
+    public void WarmUpInBackground(params string[] keys)
+    {
+        if (warming != null) return;
+        warming = Task.Run(() =>
+        {
+            foreach (var key in keys) ChainOf(key);
+        });
+    }
+
+    private void Ready()
+    {
+        if (warming == null) return;
+        // A failed warm-up leaves the chains to be built on first use, as without one.
+        try { warming.Wait(); } catch (AggregateException) { }
+        warming = null;
+    }
 
     /// <summary>A key of the game or of the settings as it is; anything else falls back to "default" (logged once per key).</summary>
     internal string Resolve(string? key)
     {
+        Ready();
         if (string.IsNullOrEmpty(key)) return FontChains.Default;
         if (FontChains.Slots.ContainsKey(key) || chains.ContainsKey(key) || settings?.Has(FontChains.SettingsKey(key)) == true) return key;
         if (reportedUnknown.Add(key)) Log.Info($"Fonts: unknown font \"{key}\", using \"{FontChains.Default}\"");
@@ -164,6 +201,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
 
     public void Dispose()
     {
+        Ready();
         foreach (var chain in chains.Values) chain.System?.Dispose();
         foreach (var data in faces.Values) data?.Dispose();
         chains.Clear();
