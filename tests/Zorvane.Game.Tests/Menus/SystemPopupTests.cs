@@ -34,6 +34,8 @@ public sealed class SystemPopupTests : IDisposable
         pop.NextPage();
         game.Step(2);
         Assert.Equal(-1, game.Popups.TopId);
+        // Page 2 tells of the rainbow piece: it shows the rainbow piece's own picture.
+        Assert.Contains(UI_ThreeMatch.GetItemTypeToSpritName(ItemType.Rainbow, ColorType.None), GameinfoPop.PagePictures[1]);
     }
 
     [Fact]
