@@ -116,6 +116,20 @@ public sealed class SystemPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_result_popup_sits_between_the_result_banner_and_the_hud_lowered_by_the_top_banner()
+    {
+        var content = game.Popups.PopupObject(Popup_Manager.GameResult)!.Transform.Find("Content")!;
+        float Edge(string name, int side)
+        {
+            var sprite = content.Find(name)!.GameObject.GetComponent<UISprite>()!;
+            return content.LocalPosition.Y + sprite.Transform.LocalPosition.Y + side * sprite.Height / 2;
+        }
+        var (size, y) = AdStandIn.BannerPlace(BannerType.Result);
+        Assert.True(Edge("Frame", -1) > y + size.Y / 2, "the result banner covers the popup's bottom edge");
+        Assert.True(Edge("Ribbon", 1) < ScreenInfo.DesignHeight / 2f - UnifiedAdManager.DefaultBannerHeight, "the ribbon reaches the HUD's top");
+    }
+
+    [Fact]
     public void Unticking_one_consent_box_covers_continue_again_and_continue_stores_the_agreement()
     {
         var panel = Agreement.Create(game.Headless.Scene.CreateObject("Parent").Transform, 90);
