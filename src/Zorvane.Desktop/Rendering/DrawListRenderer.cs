@@ -101,7 +101,10 @@ public sealed class DrawListRenderer : IFontStashRenderer2
                 MaskMode.VisibleOutsideMask => GpuBatch.StencilUse.Outside,
                 _ => GpuBatch.StencilUse.None,
             };
-        XRect? scissor = cmd.HasClip ? ClipToWindow(cmd.Clip, cameraToWindow) : null;
+        // Nothing draws outside the design area: the letterbox bars stay bare whatever the window's shape.
+        var (vx, vy, vw, vh) = box.Viewport;
+        var design = new XRect(vx, vy, vw, vh);
+        XRect? scissor = cmd.HasClip ? XRect.Intersect(ClipToWindow(cmd.Clip, cameraToWindow), design) : design;
         if (scissor is { Width: <= 0 } or { Height: <= 0 }) return;
         bool additive = cmd.Blend == Engine.BlendMode.Additive;
         var color = ToXna(cmd.Color);

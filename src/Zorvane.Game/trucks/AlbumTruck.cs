@@ -4,7 +4,7 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game;
 
-/// <summary>One album cell: a reached grade shows its truck and opens the truck info; a grade not reached is a black cell.</summary>
+/// <summary>One album cell: a reached grade shows its truck and opens the truck info; a grade not reached is a black cell with the truck's silhouette.</summary>
 public class AlbumTruck : Component
 {
     public UISprite? truckicon;
@@ -15,6 +15,11 @@ public class AlbumTruck : Component
 
     public const string Unknown = ". ???? ";
 
+    /// <summary>The tint that turns a truck picture into its shape, light enough to read on the black cell.</summary>
+    public static readonly Color SilhouetteColor = new(0.3f, 0.27f, 0.36f, 1f);
+
+    public UISprite? silhouette;
+
     public void setinfo(int grade)
     {
         Grade = grade;
@@ -24,6 +29,7 @@ public class AlbumTruck : Component
             truckicon.Enabled = true;
         }
         if (bg != null) bg.Color = Color.White;
+        if (silhouette != null) silhouette.Enabled = false;
         if (gradelabel != null) gradelabel.Color = RoadPopupBuilder.Ink;
     }
 
@@ -33,6 +39,12 @@ public class AlbumTruck : Component
         Grade = grade;
         if (bg != null) bg.Color = new Color(0, 0, 0, 1);
         if (truckicon != null) truckicon.Enabled = false;
+        // The truck still to reach shows as a dark shape on the black cell.
+        if (silhouette != null)
+        {
+            silhouette.SpriteName = grade.ToString(CultureInfo.InvariantCulture);
+            silhouette.Enabled = true;
+        }
         if (gradelabel != null)
         {
             gradelabel.Text = (grade + 1).ToString(CultureInfo.InvariantCulture) + Unknown;
@@ -63,6 +75,9 @@ public class AlbumTruck : Component
         button.Click += cell.Truckinfo;
         cell.bg = button.GetComponent<UISprite>();
         cell.truckicon = UIBuilder.Sprite(button.Transform, "truckicon", "0", new Vector2(135, 108), 3, position: new Vector2(0, 14));
+        cell.silhouette = UIBuilder.Sprite(button.Transform, "silhouette", "0", cell.truckicon.Size, 3, position: new Vector2(0, 14));
+        cell.silhouette.Color = SilhouetteColor;
+        cell.silhouette.Enabled = false;
         cell.gradelabel = RoadPopupBuilder.Label(button.Transform, "gradelabel", "", 22, new Vector2(0, -60), 4);
         cell.Grade = grade;
         return cell;

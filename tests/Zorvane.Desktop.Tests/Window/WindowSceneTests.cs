@@ -1,3 +1,4 @@
+using System.Numerics;
 using StbImageSharp;
 using Zorvane.Engine;
 
@@ -48,6 +49,33 @@ public class WindowSceneTests
 
     private static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance = 12) =>
         Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
+
+    [SkippableTheory]
+    [InlineData("800x600")]
+    [InlineData("300x900")]
+    public void Nothing_draws_into_the_letterbox_bars(string size)
+    {
+        Skip.IfNot(WindowRun.HasDisplay, "no display");
+        WindowProcess.Run(typeof(WindowSceneTests), nameof(LetterboxScene), size);
+    }
+
+    public static void LetterboxScene(string size)
+    {
+        var wh = size.Split('x').Select(int.Parse).ToArray();
+        var file = WindowRun.Screenshot("letterbox-" + size, (scene, host) =>
+        {
+            // A picture far larger than the design area, as a map's clouds and background are.
+            var root = UIBuilder.Root(scene);
+            UIBuilder.Box(root.Transform, "big", new Vector2(4000, 4000), new Color(1, 0, 0), 0);
+        }, frames: 5, width: wh[0], height: wh[1]);
+        var img = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        var shot = new Shot(img);
+        var inside = shot.At(img.Width / 2, img.Height / 2);
+        Assert.True(inside.R > 200, $"the design area is drawn, got {inside}");
+        // 800 x 600 has bars left and right, 300 x 900 above and below.
+        var bar = wh[0] * 1280 > wh[1] * 720 ? shot.At(2, img.Height / 2) : shot.At(img.Width / 2, img.Height - 3);
+        Assert.True(bar.R < 10 && bar.G < 10 && bar.B < 10, $"a bar is drawn into, got {bar}");
+    }
 
     [SkippableFact]
     public void Window_screenshot_shows_sprites_mask_text_in_six_scripts_slices_and_particles()

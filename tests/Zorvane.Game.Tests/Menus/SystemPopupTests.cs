@@ -34,6 +34,8 @@ public sealed class SystemPopupTests : IDisposable
         pop.NextPage();
         game.Step(2);
         Assert.Equal(-1, game.Popups.TopId);
+        // Page 2 tells of the rainbow piece: it shows the rainbow piece's own picture.
+        Assert.Contains(UI_ThreeMatch.GetItemTypeToSpritName(ItemType.Rainbow, ColorType.None), GameinfoPop.PagePictures[1]);
     }
 
     [Fact]
@@ -111,6 +113,20 @@ public sealed class SystemPopupTests : IDisposable
         if (t.GameObject.Name == name) return t.GameObject;
         foreach (var c in t.Children) if (Find(c, name) is { } g) return g;
         return null;
+    }
+
+    [Fact]
+    public void The_result_popup_sits_between_the_result_banner_and_the_hud_lowered_by_the_top_banner()
+    {
+        var content = game.Popups.PopupObject(Popup_Manager.GameResult)!.Transform.Find("Content")!;
+        float Edge(string name, int side)
+        {
+            var sprite = content.Find(name)!.GameObject.GetComponent<UISprite>()!;
+            return content.LocalPosition.Y + sprite.Transform.LocalPosition.Y + side * sprite.Height / 2;
+        }
+        var (size, y) = AdStandIn.BannerPlace(BannerType.Result);
+        Assert.True(Edge("Frame", -1) > y + size.Y / 2, "the result banner covers the popup's bottom edge");
+        Assert.True(Edge("Ribbon", 1) < ScreenInfo.DesignHeight / 2f - UnifiedAdManager.DefaultBannerHeight, "the ribbon reaches the HUD's top");
     }
 
     [Fact]

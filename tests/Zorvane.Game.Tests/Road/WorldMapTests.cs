@@ -35,6 +35,25 @@ public sealed class WorldMapTests : IDisposable
         Assert.Same(button!.Transform, list.m_MyCharacter.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData(0f, 13)]   // the first screen: the lowest row shown
+    [InlineData(1f, 300)]  // scrolled to the end: the last stage
+    public void No_stage_button_shows_under_the_play_button_and_the_last_one_scrolls_into_view(float scroll, int stage)
+    {
+        Cleared(299);
+        var view = game.List.m_SpringPnael!;
+        view.SetPosition(scroll);
+        game.Step(3);
+        var button = game.List.FindStageToStageIndex(stage);
+        Assert.NotNull(button);
+        var root = button!.GameObject.GetComponentInParent<UIRoot>()!;
+        float y = root.Transform.InverseTransformPoint(button.Transform.Position).Y;
+        float playTop = SideMenuView.PlayAt.Y + 42;
+        if (stage == 300) Assert.InRange(y, playTop + 55, UI_WorldMap.ListTop - 55);
+        // Below the window's lower edge a button is clipped away, never drawn under Play.
+        else Assert.True(y - 55 > playTop || y + 55 < UI_WorldMap.ListBottom + 1, $"stage {stage} at {y:0} shows under Play (top {playTop})");
+    }
+
     [Fact]
     public void A_second_build_keeps_300_records_and_75_stage_rows()
     {

@@ -17,6 +17,10 @@ public sealed class TruckAlbumTests : IDisposable
         Assert.All(album.cells.Skip(5), c => Assert.False(c.truckicon!.Enabled));
         Assert.Equal("6. ???? ", album.cells[5].gradelabel!.Text);
         Assert.Equal(0f, album.cells[5].bg!.Color.R);
+        // The truck to reach shows as its silhouette on the black cell, the reached ones without it.
+        Assert.True(album.cells[5].silhouette!.Enabled);
+        Assert.Equal("5", album.cells[5].silhouette!.SpriteName);
+        Assert.False(album.cells[4].silhouette!.Enabled);
 
         // A black cell does nothing; a reached one opens the info of its truck.
         album.cells[5].Truckinfo();
@@ -44,5 +48,6 @@ public sealed class TruckAlbumTests : IDisposable
         Assert.True(album.cells[5].truckicon!.Enabled);
         Assert.DoesNotContain("????", album.cells[5].gradelabel!.Text);
         Assert.Equal(1f, album.cells[5].bg!.Color.R);
+        Assert.False(album.cells[5].silhouette!.Enabled);
     }
 }

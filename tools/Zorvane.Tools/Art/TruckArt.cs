@@ -98,10 +98,14 @@ public static class TruckArt
         using var ground = new SKPaint();
         ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Paints.Hex(0xBDEBFF), Paints.Hex(0xD8F7C8), Paints.Hex(0xA8E08A)], [0, 0.3f, 1], SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, h, ground);
+        // Parking lines in whole columns, centred: none may run off the picture's edge.
+        const int line = 50, gap = 20;
+        int columns = (w - gap) / (line + gap);
+        int left = (w - (columns * line + (columns - 1) * gap)) / 2;
         for (var y = 150; y < h; y += 60)
-            for (var x = 20; x < w; x += 70)
+            for (var x = left; x + line <= w; x += line + gap)
             {
-                using var spot = Shapes.RoundRect(x, y, 50, 6, 3);
+                using var spot = Shapes.RoundRect(x, y, line, 6, 3);
                 Paints.Fill(c, spot, new SKColor(255, 255, 255, 110));
             }
         for (var i = 0; i < 5; i++)

@@ -59,7 +59,7 @@ public static class UiArt
         });
         for (var p = 1; p <= 4; p++) { var k = p; a.Add($"ui_shop_package_{p}", 128, 128, $"Shop package {p} of 4 (more gold and boosters each step).", (c, w, h) => Package(c, k)); }
         a.Add("ui_giftbox", 128, 128, "Gift box (ad notice picture and star gift box).", (c, w, h) => Icons.Gift(c, 64, 70, 128, false));
-        a.Add("ui_giftbox_open", 128, 128, "Gift box, opened.", (c, w, h) => Icons.Gift(c, 64, 70, 128, true));
+        a.Add("ui_giftbox_open", 128, 128, "Gift box, opened.", (c, w, h) => Icons.Gift(c, 64, 82, 112, true)); // smaller and lower: the lifted lid's bow stays in the cell
         a.Add("ui_coin_bank", 128, 128, "Coin bank (piggy).", (c, w, h) => Icons.Piggy(c, 64, 70, 128));
         a.Add("ui_free_coin", 120, 120, "Free-coin button.", (c, w, h) => { Icons.Coin(c, 54, 64, 40); Paints.Panel(c, new SKRect(62, 74, 116, 112), 12, Paints.Hex(0xFF6A8A), Paints.Hex(0xE8305A), Paints.Hex(0xA01838), 3); Icons.Play(c, 89, 93, 30); });
         a.Add("ui_popup_coin", 128, 128, "Coin heap (five-times-gold ad notice picture).", (c, w, h) => GoldPile(c, 5, 128));

@@ -11,6 +11,9 @@ namespace Zorvane.Game;
 public static class StageListView
 {
     public const float RowHeight = 200f;
+
+    /// <summary>The player marker's depth, under the stage buttons' pictures.</summary>
+    public const int MarkerDepth = 9;
     public const int StagesPerArea = 30;
     public const int AreaCount = StageItemManager.LastStageNumber / StagesPerArea;
     public const float AreaHeight = RowHeight * StagesPerArea / StageItemManager.ItemsPerRow;
@@ -60,7 +63,8 @@ public static class StageListView
         }
 
         var marker = UIBuilder.Object(holder.Transform, "MyCharacter");
-        var pin = UIBuilder.Sprite(marker.Transform, "Pin", "map_player_marker", new Vector2(96, 120), 30, position: new Vector2(0, 40));
+        // Behind the stage buttons: the pin rises into the row above, and the button there stays whole over it.
+        var pin = UIBuilder.Sprite(marker.Transform, "Pin", "map_player_marker", new Vector2(88, 110), MarkerDepth, position: new Vector2(0, 36));
         pin.Pivot = new Vector2(0.5f, 0f);
         var bob = pin.GameObject.AddComponent<MarkerBob>();
         bob.Height = 12f;

@@ -194,10 +194,14 @@ public class GameContinuePop : BackClickPop
 
     public override void BackButtonClick() => EndGameClick();
 
+    /// <summary>How far the content sits below the screen's centre (the HUD's top panel reaches down to about 300 with a banner).</summary>
+    public const float ContentDrop = 120;
+
     public static GameObject Create(Transform parent)
     {
         var go = RoadPopupBuilder.Root(parent, "GameContinuePop", Depth);
-        var content = UIBuilder.Object(go.Transform, "Content").Transform;
+        // Lowered so the HUD's goal counters above it stay in sight: the player sees what is still missing.
+        var content = UIBuilder.Object(go.Transform, "Content", new Vector2(0, -ContentDrop)).Transform;
         RoadPopupBuilder.Frame(content, new Vector2(600, 760));
         var pop = go.AddComponent<GameContinuePop>();
         pop.content = content;

@@ -6,25 +6,32 @@ namespace Zorvane.Game;
 /// <summary>Builds the result popup: gold ribbon, three star slots, score and gold, bank and gift box, the five-times offer and the buttons.</summary>
 public static class GameResultPopView
 {
+    /// <summary>
+    /// The frame fits between the result banner's top (about 315 below the centre) and the HUD's top with the
+    /// top banner up (about 550 above it), with a little air on both sides.
+    /// </summary>
+    public const float FrameHeight = 800;
+    public const float ContentY = 100;
+
     public static GameObject Create(Transform parent)
     {
         var go = RoadPopupBuilder.Root(parent, "GameResultPop", GameResultPop.Depth);
         var pop = go.AddComponent<GameResultPop>();
         var catcher = UIBuilder.ClickCatcher(go.Transform, -1, 0f);
         catcher.Click += pop.BgClickEventback;
-        var content = UIBuilder.Object(go.Transform, "Content", new Vector2(0, 60)).Transform;
+        var content = UIBuilder.Object(go.Transform, "Content", new Vector2(0, ContentY)).Transform;
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
         pop.uiCamera = GameManager.HasInstance ? GameManager.Instance.UICamera : null;
-        var frame = RoadPopupBuilder.Frame(content, new Vector2(640, 900));
+        var frame = RoadPopupBuilder.Frame(content, new Vector2(640, FrameHeight));
         frame.HitTarget = true;
         frame.GameObject.AddComponent<UIButton>().Click += pop.BgClickEventback;
         frame.GetComponent<UIButton>()!.TintColors = false;
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 430, 520, gold: true);
+        pop.titletxt = RoadPopupBuilder.Ribbon(content, FrameHeight / 2 - 20, 520, gold: true);
 
         for (int i = 0; i < 3; i++)
         {
-            var place = new Vector2((i - 1) * 170, i == 1 ? 300 : 270);
+            var place = new Vector2((i - 1) * 170, i == 1 ? 260 : 230);
             UIBuilder.Sprite(content, "StarSlot" + i, "ui_star_big_off", new Vector2(140, 140), 2, position: place);
             var sparkle = UIBuilder.Object(content, "Sparkle" + i, place).AddComponent<StarSparkle>();
             sparkle.Build(3);
@@ -34,22 +41,22 @@ public static class GameResultPopView
             pop.m_resultstar.Add(star);
         }
 
-        pop.myscore = RoadPopupBuilder.Label(content, "myscore", "", 34, new Vector2(0, 160));
-        UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(300, 70), 1, UISpriteType.Sliced, new Vector2(0, 90));
-        UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(54, 54), 2, position: new Vector2(-90, 90));
-        pop.rewardgold = RoadPopupBuilder.Label(content, "rewardgold", "+0", 36, new Vector2(20, 90));
+        pop.myscore = RoadPopupBuilder.Label(content, "myscore", "", 34, new Vector2(0, 130));
+        UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(300, 70), 1, UISpriteType.Sliced, new Vector2(0, 65));
+        UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(54, 54), 2, position: new Vector2(-90, 65));
+        pop.rewardgold = RoadPopupBuilder.Label(content, "rewardgold", "+0", 36, new Vector2(20, 65));
         pop.m_scaleani = pop.rewardgold.Transform;
 
         // Bank and gift box.
-        var bank = UIBuilder.Button(content, "OnClickOpenBank", "ui_coin_bank", new Vector2(96, 96), 3, pop.OnClickOpenBank, new Vector2(-200, -30));
+        var bank = UIBuilder.Button(content, "OnClickOpenBank", "ui_coin_bank", new Vector2(96, 96), 3, pop.OnClickOpenBank, new Vector2(-200, -45));
         bank.TintColors = false;
-        pop.bankCoinLabel = RoadPopupBuilder.Label(content, "bankCoinLabel", "0", 26, new Vector2(-200, -95));
-        var gift = UIBuilder.Button(content, "OnClickGiftBoxWithStar", "ui_giftbox", new Vector2(96, 96), 3, pop.OnClickGiftBoxWithStar, new Vector2(0, -30));
+        pop.bankCoinLabel = RoadPopupBuilder.Label(content, "bankCoinLabel", "0", 26, new Vector2(-200, -108));
+        var gift = UIBuilder.Button(content, "OnClickGiftBoxWithStar", "ui_giftbox", new Vector2(96, 96), 3, pop.OnClickGiftBoxWithStar, new Vector2(0, -45));
         gift.TintColors = false;
-        pop.giftBoxStarLabel = RoadPopupBuilder.Label(content, "giftBoxStarLabel", "0/5", 26, new Vector2(0, -95));
-        var giftAd = UIBuilder.Button(content, "OnClickGiftBoxWithAd", "ui_video", new Vector2(90, 70), 3, pop.OnClickGiftBoxWithAd, new Vector2(200, -30));
+        pop.giftBoxStarLabel = RoadPopupBuilder.Label(content, "giftBoxStarLabel", "0/5", 26, new Vector2(0, -108));
+        var giftAd = UIBuilder.Button(content, "OnClickGiftBoxWithAd", "ui_video", new Vector2(90, 70), 3, pop.OnClickGiftBoxWithAd, new Vector2(200, -45));
         giftAd.TintColors = false;
-        var giftCover = UIBuilder.Sprite(content, "giftBoxAdCover", "ui_video", new Vector2(94, 74), 6, position: new Vector2(200, -30));
+        var giftCover = UIBuilder.Sprite(content, "giftBoxAdCover", "ui_video", new Vector2(94, 74), 6, position: new Vector2(200, -45));
         giftCover.Color = new Color(0.45f, 0.45f, 0.5f, 0.85f);
         giftCover.HitTarget = true;
         pop.giftBoxAdCover = giftCover.GameObject;
@@ -81,13 +88,13 @@ public static class GameResultPopView
         cover.HitTarget = true;
         pop.AdCoverObj = cover.GameObject;
 
-        var (restart, restartCaption) = RoadPopupBuilder.Button(content, "RestartClick", "blue", new Vector2(250, 100), new Vector2(-140, -330), pop.RestartClick);
+        var (restart, restartCaption) = RoadPopupBuilder.Button(content, "RestartClick", "blue", new Vector2(250, 100), new Vector2(-140, -300), pop.RestartClick);
         pop.restart = restart.GetComponent<UISprite>();
         pop.restartlabel = restartCaption;
-        var (next, nextCaption) = RoadPopupBuilder.Button(content, "NextLevelClick", "green", new Vector2(250, 100), new Vector2(140, -330), pop.NextLevelClick);
+        var (next, nextCaption) = RoadPopupBuilder.Button(content, "NextLevelClick", "green", new Vector2(250, 100), new Vector2(140, -300), pop.NextLevelClick);
         pop.nextlevel = next.GetComponent<UISprite>();
         pop.nextlabel = nextCaption;
-        UIBuilder.Button(content, "PlayExit", "ui_button_close", new Vector2(84, 84), 12, pop.PlayExit, new Vector2(270, 420));
+        UIBuilder.Button(content, "PlayExit", "ui_button_close", new Vector2(84, 84), 12, pop.PlayExit, new Vector2(270, FrameHeight / 2 - 30));
         return go;
     }
 }

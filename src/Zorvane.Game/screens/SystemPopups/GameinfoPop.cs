@@ -15,7 +15,7 @@ public class GameinfoPop : BackClickPop
     public static readonly string[][] PagePictures =
     [
         ["item_01", "item_02", "item_01", "item_01"],
-        ["item_04_line_x", "item_03_line_y", "item_06"],
+        ["item_04_line_x", "item_03_line_y", "item_rainbow"],
         ["item_05_bomb", "item_02_butterfly"],
         ["item_01_line_x", "item_04_bomb"],
         ["Mission_L", "Food_01", "Mission_Bear"],

@@ -16,9 +16,12 @@ public class UI_WorldMap : UI_Base
     /// <summary>The top bar sits under the top banner's strip.</summary>
     public const float TopBarY = 640 - UnifiedAdManager.DefaultBannerHeight - 70;
 
-    /// <summary>The stage list's window: under the top bar, above the bottom row.</summary>
+    /// <summary>
+    /// The stage list's window: under the top bar, above the Play and settings buttons (which sit over the
+    /// bottom row), so no node hides behind them and the last stage scrolls fully into view.
+    /// </summary>
     public const float ListTop = TopBarY - 56;
-    public const float ListBottom = -487;
+    public const float ListBottom = -372;
 
     public static UI_WorldMap? Instance { get; private set; }
 
