@@ -431,6 +431,7 @@ public partial class MatchManager : Component
         {
             m_UIMgr?.ComboText(ComboCnt);
             IsShowComboText = true;
+            MatchLinks.ComboShown?.Invoke(ComboCnt);
         }
         ComboCnt = 1;
     }

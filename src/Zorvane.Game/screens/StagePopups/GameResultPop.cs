@@ -348,6 +348,9 @@ public class GameResultPop : BackClickPop
         StartRoutine(ButtonDisplay());
     }
 
+    /// <summary>The refresh the popup manager sends through the result entry: the buttons come back.</summary>
+    public override void RefreshAsTop() => playbuttondisplay();
+
     /// <summary>Shows the buttons again (after a popup over the result closed).</summary>
     public void playbuttondisplay()
     {
