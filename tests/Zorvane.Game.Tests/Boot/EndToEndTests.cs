@@ -307,4 +307,27 @@ public sealed class EndToEndTests : IDisposable
         again.Step(3);
         Assert.Equal(banner, again.StandIn.Banner is { Slot: BannerType.Top });
     }
+
+    [Fact]
+    public void A_truck_box_shown_locked_cannot_be_bought_through_its_cover()
+    {
+        // A player far enough for the truck shop, not for its second box.
+        SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, UI_CarPort.ShopFromStage);
+        SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 100000);
+        game.Step(2);
+        using var again = new RoadGame(dataDir: game.DataDir);
+        again.Press("TruckYard");
+        Assert.True(again.RunUntil(() => again.Game.GetGameState() == GAMESTATE.CarPort, 300));
+        again.Seconds(1f);
+        again.Press("truckshopClick");
+        again.WaitFor(TruckPopupIds.TruckShop);
+        int trucks = again.Data.MyFoodTruckData!.gradelist.Count;
+        var locked = again.Shown("RandomTruckBox1", again.Popups.PopupObject(TruckPopupIds.TruckShop));
+        Assert.True(again.Shown("closebg", locked).ActiveSelf);
+        again.Press(locked);
+        again.Seconds(1f);
+        Assert.Equal(100000, again.Data.MyGold);
+        Assert.Equal(trucks, again.Data.MyFoodTruckData!.gradelist.Count);
+        Assert.Equal(TruckPopupIds.TruckShop, again.Popups.TopId);
+    }
 }
