@@ -125,6 +125,8 @@ public static class GameBoot
 
         var ui = UIBuilder.Root(scene);
         var uiCamera = ui.GameObject.GetComponentInChildren<Camera>()!;
+        // The result popup's star reveal shakes the UI camera.
+        uiCamera.GameObject.AddComponent<CameraShake>();
 
         var matchCameraObject = scene.CreateObject(MatchCameraName);
         matchCameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);

@@ -54,6 +54,10 @@ public static class StageWiring
         };
         MatchLinks.PlayBgm = clip => Singleton<SoundManager>.Instance.PlayBGM(clip, true, true, 0.5f);
         MatchLinks.StopBgm = fade => Singleton<SoundManager>.Instance.StopBGM(true, fade);
+        MatchLinks.ComboShown = combo =>
+        {
+            if (GameManager.HasInstance) GameManager.Instance.GPGS_AchivenmentCompare(3, combo);
+        };
         MatchSound.Player = (clip, loop, volume, pitch) => Singleton<SoundManager>.Instance.PlayEffect(clip, loop, volume, null, pitch);
         return screen;
     }

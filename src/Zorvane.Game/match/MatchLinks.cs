@@ -22,8 +22,12 @@ public static class MatchLinks
     /// <summary>Stops the background music, fading over the given seconds.</summary>
     public static Action<float>? StopBgm { get; set; }
 
+    /// <summary>A combo banner was shown for this count: the combo achievement is offered it.</summary>
+    public static Action<int>? ComboShown { get; set; }
+
     public static void Reset()
     {
+        ComboShown = null;
         OpenStartPopup = null;
         StageEnded = null;
         GoToWorldMap = null;

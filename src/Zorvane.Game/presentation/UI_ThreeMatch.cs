@@ -147,6 +147,17 @@ public partial class UI_ThreeMatch : UI_Base
         MatchMgr = MatchManager.Instance;
     }
 
+    /// <summary>
+    /// The HUD is enabled (its drawn part shows with the stage screen): the top banner shows over it, except for an
+    /// ad-free player or one who has cleared no stage yet.
+    /// </summary>
+    public void ShowTopBanner()
+    {
+        if (ClearedStages() is not > 0 || !UnifiedAdManager.HasInstance) return;
+        if (GameManager.HasInstance && GameManager.Instance.m_GameData.AdsFreeChk) return;
+        UnifiedAdManager.Instance.ShowBanner(BannerType.Top);
+    }
+
     public override void EndUI()
     {
         if (ThreeMatch_Obj == null) return;
@@ -596,5 +607,6 @@ public partial class UI_ThreeMatch : UI_Base
         stageScreenJoined = true;
         if (screen == this) return;
         ThreeMatch_Obj.Transform.SetParent(screen.Transform, false);
+        ThreeMatch_Obj.AddComponent<HudShown>().hud = this;
     }
 }

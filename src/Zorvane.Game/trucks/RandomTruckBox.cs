@@ -75,6 +75,8 @@ public class RandomTruckBox : Component
         UIBuilder.Sprite(button.Transform, "Gold", "ui_gold_icon", new Vector2(34, 34), 8, position: new Vector2(-50, -92));
         tb.pricetext = RoadPopupBuilder.Label(button.Transform, "pricetext", "", 24, new Vector2(14, -92), 8);
         var cover = UIBuilder.Box(button.Transform, "closebg", new Vector2(140, 140), new Color(0, 0, 0, 0.55f), 9);
+        // The cover is the lock: it takes the tap, so a locked box cannot be bought.
+        cover.HitTarget = true;
         UIBuilder.Sprite(cover.Transform, "Lock", "ui_lock", new Vector2(56, 56), 10, position: new Vector2(0, 8));
         tb.closebg = cover.GameObject;
         tb.opentext = UIBuilder.Label(cover.Transform, "opentext", "", 20, 10, position: new Vector2(0, -44));

@@ -253,4 +253,81 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
         Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Message.Contains("not in this build"));
     }
+
+    [Fact]
+    public void A_combo_banner_of_five_in_a_stage_earns_the_first_combo_achievement_for_a_signed_in_player()
+    {
+        game.Data.LoginChk = true;
+        game.Press("StartGameDirectly");
+        game.WaitFor(RoadPopupIds.MissionStart);
+        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        var mm = MatchManager.Instance!;
+        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+
+        mm.ComboCnt = 5;
+        mm.ComboText();
+        var id = GPGS_Manager.Instance.AchievementId(3, 0);
+        Assert.Equal(100, GPGS_Manager.Instance.AchievementProgress()[id]);
+        Assert.Equal(1, game.Data.NowComboIndex);
+    }
+
+    [Fact]
+    public void Closing_the_truck_reward_over_the_result_brings_the_result_buttons_back()
+    {
+        game.Press("StartGameDirectly");
+        game.WaitFor(RoadPopupIds.MissionStart);
+        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        var mm = MatchManager.Instance!;
+        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        mm.m_CSD.limit_Move = 150;
+        RoadPlayer.PlayToEnd(game, maxMoves: 150);
+        var result = game.Popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;
+        Assert.True(game.RunUntil(() => result.nextButtonActivated, 900), "no result buttons");
+
+        result.restart!.GameObject.SetActive(false);
+        result.nextlevel!.GameObject.SetActive(false);
+        game.Open<RewardtruckPop>(TruckPopupIds.RewardTruck);
+        game.Popups.Popup_Pop();
+        game.Seconds(GameResultPop.ButtonDelay + 0.2f);
+        Assert.True(result.restart.GameObject.ActiveSelf);
+        Assert.True(result.nextlevel.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void The_stage_hud_asks_for_the_top_banner_once_a_stage_has_been_cleared(int cleared, bool banner)
+    {
+        SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, cleared);
+        game.Step(2);
+        using var again = new RoadGame(dataDir: game.DataDir);
+        again.Ads.DestroyAllBanner();
+        again.Press("StartGameDirectly");
+        Assert.True(again.RunUntil(() => UI_ThreeMatch.Instance is { GameObject.ActiveInHierarchy: true }, 300));
+        again.Step(3);
+        Assert.Equal(banner, again.StandIn.Banner is { Slot: BannerType.Top });
+    }
+
+    [Fact]
+    public void A_truck_box_shown_locked_cannot_be_bought_through_its_cover()
+    {
+        // A player far enough for the truck shop, not for its second box.
+        SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, UI_CarPort.ShopFromStage);
+        SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 100000);
+        game.Step(2);
+        using var again = new RoadGame(dataDir: game.DataDir);
+        again.Press("TruckYard");
+        Assert.True(again.RunUntil(() => again.Game.GetGameState() == GAMESTATE.CarPort, 300));
+        again.Seconds(1f);
+        again.Press("truckshopClick");
+        again.WaitFor(TruckPopupIds.TruckShop);
+        int trucks = again.Data.MyFoodTruckData!.gradelist.Count;
+        var locked = again.Shown("RandomTruckBox1", again.Popups.PopupObject(TruckPopupIds.TruckShop));
+        Assert.True(again.Shown("closebg", locked).ActiveSelf);
+        again.Press(locked);
+        again.Seconds(1f);
+        Assert.Equal(100000, again.Data.MyGold);
+        Assert.Equal(trucks, again.Data.MyFoodTruckData!.gradelist.Count);
+        Assert.Equal(TruckPopupIds.TruckShop, again.Popups.TopId);
+    }
 }

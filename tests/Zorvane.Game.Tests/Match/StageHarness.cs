@@ -43,6 +43,15 @@ public sealed class StageHarness : IDisposable
     }
 
     /// <summary>Paints fixed colours from rows of letters (R Y G B P O, '.' random) starting at the top row.</summary>
+    /// <summary>Nine rows (top first) with no run of three anywhere, the given rows put in their place.</summary>
+    public static string[] NoMatchRows(params (int Y, string Row)[] rows)
+    {
+        string[] pattern = ["YGBPYGBPY", "GBPYGBPYG", "BPYGBPYGB", "PYGBPYGBP"];
+        var all = Enumerable.Range(0, 9).Select(y => pattern[y % 4]).ToArray();
+        foreach (var (y, row) in rows) all[y] = row;
+        return all;
+    }
+
     public static Stage Paint(Stage s, params string[] rows)
     {
         for (int y = 0; y < rows.Length; y++)

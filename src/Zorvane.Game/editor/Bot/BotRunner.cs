@@ -62,6 +62,8 @@ public static class BotRunner
         if (mm.m_MatchState != MatchState.GameFail || mm.m_ContinueType < 0 || continuesLeft <= 0) return false;
         continuesLeft--;
         MissionManager.Instance?.ContinueBonus(mm.m_ContinueType);
+        // An out-of-moves continue puts the stage back in play from a routine, a few frames on.
+        if (!host.RunUntil(() => mm.m_MatchState != MatchState.GameFail, SettleFrames)) return false;
         return host.RunUntil(() => Waiting(mm) || Ended(mm), SettleFrames) && !Ended(mm);
     }
 

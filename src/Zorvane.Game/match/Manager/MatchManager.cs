@@ -81,15 +81,26 @@ public partial class MatchManager : Component
     /// <summary>The board waits for the player's next swap.</summary>
     public bool IsWaitingForInput => IsTouchOpen && !isSwitching;
 
+    private Input? input;
+
     protected override void Awake()
     {
         // One controller per scene; a controller left from an earlier scene (a finished test run) gives way.
         if (Instance == null || Instance.IsDestroyed || Instance.Scene != Scene) Instance = this;
+        input = Input.Of(Scene);
+        input.ApplicationPause += OnApplicationPause;
     }
 
     protected override void OnDestroy()
     {
+        if (input != null) input.ApplicationPause -= OnApplicationPause;
         if (Instance == this) Instance = null;
+    }
+
+    // An attempt that went to the background logs no play time (its real time is not play).
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused) IsPlaytimeChk = false;
     }
 
     /// <summary>Fills the step table and makes the 81 cells; the scene set-up calls it once.</summary>
@@ -439,6 +450,7 @@ public partial class MatchManager : Component
         {
             m_UIMgr?.ComboText(ComboCnt);
             IsShowComboText = true;
+            MatchLinks.ComboShown?.Invoke(ComboCnt);
         }
         ComboCnt = 1;
     }

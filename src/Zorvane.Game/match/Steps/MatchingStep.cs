@@ -206,7 +206,7 @@ public class MatchingStep : BaseStep
             var piece = b.m_Item;
             if (piece == null) continue;
             effects?.ItemSpecialEffect(piece.Transform.Position);
-            if (b == c || !b.IsNowItemDrop) continue;
+            if (!b.IsNowItemDrop) continue;
             if (piece.m_ItemType is not (ItemType.Normal or ItemType.JellyBear or ItemType.Chameleon)) continue;
             piece.m_BrustEffect = false;
             piece.m_BrustScore = false;

@@ -279,7 +279,7 @@ public class GameResultPop : BackClickPop
         addgold = rewardstarlist[nowcnt];
         var star = m_resultstar[nowcnt];
         star.GameObject.SetActive(true);
-        uiCamera?.Transform.ShakePosition(0.1f, 10f);
+        uiCamera?.GetComponent<CameraShake>()?.ShakeCameraPosition(0.1f, 10f);
         if (addgold > 0 && nowcnt < rewardBankCoins.Count) rewardBankCoins[nowcnt].Init();
         nowcnt++;
         star.GetComponent<ResultStarAni>()?.Play();
@@ -347,6 +347,9 @@ public class GameResultPop : BackClickPop
         buttonRevealStarted = true;
         StartRoutine(ButtonDisplay());
     }
+
+    /// <summary>The refresh the popup manager sends through the result entry: the buttons come back.</summary>
+    public override void RefreshAsTop() => playbuttondisplay();
 
     /// <summary>Shows the buttons again (after a popup over the result closed).</summary>
     public void playbuttondisplay()
