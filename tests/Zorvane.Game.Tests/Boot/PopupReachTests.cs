@@ -88,7 +88,7 @@ public sealed class PopupReachTests
             // A player past the teaching stages: the stage the play button starts has no tutorial over it.
             using (var first = new RoadGame(dataDir: dir))
             {
-                SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 40);
+                SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 46);
                 first.Step(2);
             }
             Reach(id, dir);
