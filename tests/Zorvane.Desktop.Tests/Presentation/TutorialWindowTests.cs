@@ -34,7 +34,13 @@ public class TutorialWindowTests
     public static void TutorialCase()
     {
         var run = new Run();
-        WindowRun.Drive(new BootOptions { Stage = "1", SkipSplash = true }, 5, h => Driver(h, run));
+        // The executable's set-up: the stand-ins' overlays bring UI roots with cameras of their own, and stage 1
+        // opens with its start popup.
+        RoadSetup.Register();
+        ShopSetup.Register();
+        TruckSetup.Register();
+        MenuSetup.Register();
+        WindowRun.Drive(new BootOptions { Stage = "1", SkipSplash = true, Online = true }, 5, h => Driver(h, run));
 
         Assert.True(run.Ended, "the tutorial did not end: " + run.LastSeen);
         foreach (var shot in new[] { "swap", "goals", "done" })
@@ -45,6 +51,8 @@ public class TutorialWindowTests
         var after = ImageResult.FromMemory(File.ReadAllBytes(run.Shots["done"]), ColorComponents.RedGreenBlueAlpha);
         Assert.NotEmpty(run.DimmedCells);
         Assert.All(run.DimmedCells, c => Assert.True(Brightness(page, c) * 1.5f < Brightness(after, c), $"cell at {c} is not dimmed"));
+        // Dimmed once, as the HUD is, not blacked out.
+        Assert.All(run.DimmedCells, c => Assert.True(Brightness(page, c) > 0.25f * Brightness(after, c), $"cell at {c} is blacked out"));
     }
 
     private static float Brightness(ImageResult img, (int X, int Y) at)
@@ -84,6 +92,12 @@ public class TutorialWindowTests
             if (frame > 2400 || mm == null || tm == null)
             {
                 if (frame > 2400) host.Exit();
+                return;
+            }
+            var start = Popup_Manager.INSTANCE.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+            if (phase == 0 && start is { GameObject.ActiveSelf: true })
+            {
+                if (frame % 30 == 0) input.Tap(ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                 return;
             }
             switch (phase)
