@@ -5,7 +5,7 @@ namespace Zorvane.Engine;
 /// <summary>
 /// An orthographic camera with y up. It shows the renderers whose object layer is in <see cref="CullingMask"/>;
 /// <see cref="OrthographicSize"/> is the number of units from the centre of the screen to its top edge.
-/// Cameras with lower <see cref="Depth"/> draw first. A camera with <see cref="OnlyUnder"/> shows only that tree,
+/// Cameras with lower <see cref="Depth"/> draw first. A camera with a <see cref="Scope"/> shows only that tree,
 /// so the UI cameras of several roots each draw their own widgets once.
 /// </summary>
 public sealed class Camera : Component
