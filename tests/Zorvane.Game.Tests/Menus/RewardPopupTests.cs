@@ -194,7 +194,7 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal("+150", pop.gold_label!.Text);
         Assert.Equal(gold + 150, game.Data.MyGold);
         pop.BackButtonClick();
-        Assert.True(game.RunUntil(() => game.Game.m_isTouch && game.Map.MyGold!.Text == WorldMapUI.FormatGold(gold + 150), 300));
+        Assert.True(game.RunUntil(() => game.Game.m_isTouch && game.Map.MyGold!.Text == GoldText.Of(gold + 150), 300));
         game.Open<Special_Gift>(Popup_Manager.SpecialGift);
         Assert.Equal(gold + 150, game.Data.MyGold);
     }

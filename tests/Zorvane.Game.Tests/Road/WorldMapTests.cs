@@ -143,7 +143,7 @@ public sealed class WorldMapTests : IDisposable
     [InlineData(49999, 1000)]
     [InlineData(499999, 10000)]
     [InlineData(500000, 50000)]
-    public void The_count_up_step_follows_the_amount(int amount, int step) => Assert.Equal(step, WorldMapUI.CountUpStep(amount));
+    public void The_count_up_step_follows_the_amount(int amount, int step) => Assert.Equal(step, GoldCountUp.CountUpStep(amount));
 
     [Theory]
     [InlineData(4, 5, "[c3c3c3]4[-]/5")]

@@ -57,7 +57,7 @@ public sealed class ShopPopTests : IDisposable
         Assert.Equal(before + gold, SecurityPlayerPrefs.GetInt(SaveKeys.MyGold, -1));
         game.RunUntil(() => shop.addmoney <= 0, 200);
         game.Step(2);
-        Assert.Equal(WorldMapUI.FormatGold(before + gold), shop.m_nowgold!.Text);
+        Assert.Equal(GoldText.Of(before + gold), shop.m_nowgold!.Text);
         Assert.Equal(ShopPop.GoldFontSize, shop.m_nowgold.FontSize);
     }
 

@@ -90,7 +90,7 @@ public sealed class StoreTests : IDisposable
         Assert.False(Iap.isProcessing);
         Assert.Equal(before + gold, game.Data.MyGold);
         Assert.Equal(before + gold, SecurityPlayerPrefs.GetInt(SaveKeys.MyGold, before));
-        Assert.Equal(WorldMapUI.FormatGold(before + gold), shop.m_nowgold!.Text);
+        Assert.Equal(GoldText.Of(before + gold), shop.m_nowgold!.Text);
         Assert.Empty(Store.Unfinished);
         var revenue = Revenue("zorvane.coin.1");
         Assert.Equal(granted ? 1 : 0, revenue.Count);

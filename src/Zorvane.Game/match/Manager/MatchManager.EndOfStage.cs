@@ -20,7 +20,8 @@ public partial class MatchManager
     /// <summary>Continues actually used in this attempt (raised by the continue itself).</summary>
     public int ContinueUsedCnt;
 
-    /// <summary>The continue the last fail offered (the continue popup reads it): -1 for none.</summary>
+    /// <summary>The continue the last fail offered: -1 for none. The controller alone decides it and asks for the
+    /// popup; the continue popup only reads it.</summary>
     public int m_ContinueType = -1;
 
     /// <summary>The fail count the last fail showed in the continue popup.</summary>
@@ -66,7 +67,6 @@ public partial class MatchManager
         Analytics_GameEnd(true);
         DoAdjustStageTrackEvent(m_StageIndex);
         PlayTimeCheck();
-        MatchLinks.StageEnded?.Invoke(MatchState.GameClear);
     }
 
     private void OnGameFail()
@@ -78,7 +78,6 @@ public partial class MatchManager
         if (popup >= 0) RequestPopup(popup);
         CountineFail++;
         StageFailCount(true);
-        MatchLinks.StageEnded?.Invoke(MatchState.GameFail);
     }
 
     /// <summary>Asks the popup manager for a popup; an id not built yet is refused there with a log line.</summary>
