@@ -52,7 +52,7 @@ public partial class MatchManager
     internal void EndSpecialEffect(int epoch)
     {
         // A release from an older attempt belongs to a counter that was reset since.
-        if (epoch != m_Epoch || m_SpecialEffectCnt <= 0) return;
+        if (!IsCurrentAttempt(epoch) || m_SpecialEffectCnt <= 0) return;
         m_SpecialEffectCnt--;
     }
 
@@ -101,23 +101,23 @@ public partial class MatchManager
         if (IsShowComboText)
         {
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         int remain = m_CSD.limit_Move;
         if (remain <= 0)
         {
             yield return new WaitForSeconds(2f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         else
         {
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             m_UIMgr?.BonusTime();
             MatchSound.Play("bonus_time");
             MatchLinks.PlayBgm?.Invoke("clear_bgm");
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             while (remain > 0)
             {
                 var cell = GetBonusTargetBoard();
@@ -127,18 +127,18 @@ public partial class MatchManager
                     m_UIMgr?.MoveLimitSetting(remain);
                     CreateBonusItem(cell);
                     yield return new WaitForSeconds(0.1f);
-                    if (epoch != m_Epoch) yield break;
+                    if (!IsCurrentAttempt(epoch)) yield break;
                     continue;
                 }
                 // No plain piece: the specials make room. A pass that finds neither ends bonus time.
                 var burst = new int[1];
                 yield return Co_AllBrustSpecialPiece(false, burst);
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
                 if (burst[0] == 0 && GetBonusTargetBoard() == null) break;
             }
         }
         yield return Co_AllBrustSpecialPiece(true, null);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         if (m_MatchState != MatchState.GameClear) SetMatchState(MatchState.GameClear);
     }
 
@@ -166,10 +166,10 @@ public partial class MatchManager
         // Bounded wait: a cell that turned busy in the meantime gets its piece once it is free.
         for (int i = 0; i < 600 && (cell.m_ItemBrusting || cell.m_DropAnim); i++)
         {
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             yield return null;
         }
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         var type = Random.Range(0, 10) < 5 ? ItemType.BonusBomb : ItemType.BonusCross;
         if (cell.GenItem(type, ColorType.None, 0, false, true, false, CreateSource.Bonus) != null) m_BonusCreated++;
         m_BonusPending.Remove(cell);
@@ -196,7 +196,7 @@ public partial class MatchManager
         while (CreateCnt > 0)
         {
             yield return null;
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         while (true)
         {
@@ -207,7 +207,7 @@ public partial class MatchManager
                 b.Brust(false, 0, true, true);
                 SetStep(StepType.Matching);
                 yield return new WaitForSeconds(0.2f);
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
                 continue;
             }
             if (final) m_UIMgr?.skipLabel?.SetActive(true);
@@ -225,7 +225,7 @@ public partial class MatchManager
                     yield break;
                 }
                 yield return null;
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
             }
         }
     }
@@ -240,12 +240,12 @@ public partial class MatchManager
         if (continueType >= 1 && cells.Count > 0)
         {
             yield return Co_CreateSpecailItem(cells[0], ItemType.Bomb, ColorType.Rnd);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         if (continueType >= 2 && cells.Count > 1)
         {
             yield return Co_CreateSpecailItem(cells[1], ItemType.Rainbow, ColorType.None);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         SetMatchState(MatchState.Playing);
     }
@@ -255,7 +255,7 @@ public partial class MatchManager
         int epoch = m_Epoch;
         EffectManager.Instance?.ItemChangeEffect(cell.GetBoardPos());
         yield return new WaitForSeconds(0.1f);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         MatchSound.Play("tm");
         cell.GenItem(type, color, 0, false, false, false, CreateSource.Continue);
         cell.m_MatchingCheck = true;

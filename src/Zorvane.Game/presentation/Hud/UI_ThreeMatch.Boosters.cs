@@ -355,7 +355,7 @@ public partial class UI_ThreeMatch
         FirebaseManager.Instance?.AdjustEvent(UseToken(index));
     }
 
-    private bool Stale(int epoch) => Match is not { } mm || mm.m_Epoch != epoch;
+    private bool Stale(int epoch) => Match is not { } mm || !mm.IsCurrentAttempt(epoch);
 
     /// <summary>
     /// Gives the board back to the player once the booster's cascade has taken over (the turn left the Wait
