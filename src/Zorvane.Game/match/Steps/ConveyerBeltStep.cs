@@ -8,7 +8,7 @@ public class ConveyerBeltStep : ObstacleAnimStep
 
     protected override int Running => MoveCnt;
 
-    protected override StepType Next => StepType.Chameleon;
+    protected override StepType Next => StepOrder.After(StepType.ConveyerBelt);
 
     public override void Step_Init() => MoveCnt = 0;
 

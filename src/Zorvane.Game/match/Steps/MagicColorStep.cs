@@ -10,7 +10,7 @@ public class MagicColorStep : ObstacleAnimStep
 
     protected override int Running => AnimCnt;
 
-    protected override StepType Next => StepType.BearJump;
+    protected override StepType Next => StepOrder.After(StepType.MagicColor);
 
     private const float HalfTime = 0.3f;
 

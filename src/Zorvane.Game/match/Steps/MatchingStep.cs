@@ -67,7 +67,7 @@ public class MatchingStep : BaseStep
         if (AllEnd)
         {
             MatchMgr.ComboText();
-            MatchMgr.SetStep(StepType.TimeBomb);
+            MatchMgr.SetStep(StepOrder.After(StepType.Matching));
             for (int i = 0; i < cells.Count; i++)
                 if (cells[i].m_Item != null) cells[i].m_Item!.m_WarpPassCount = 0;
         }
