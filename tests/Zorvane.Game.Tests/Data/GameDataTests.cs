@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zorvane.Engine;
 
@@ -230,7 +231,7 @@ public sealed class GameDataTests : IDisposable
         data.SetAttendDayIndex(3);
 
         Assert.Equal(time, data.GetAttendTime());
-        Assert.Equal(time.Ticks.ToString(), SecurityPlayerPrefs.GetString("lastAttendTime", ""));
+        Assert.Equal(time.Ticks.ToString(CultureInfo.InvariantCulture), SecurityPlayerPrefs.GetString("lastAttendTime", ""));
         Assert.Equal("3", SecurityPlayerPrefs.GetString("attendDayIndex", ""));
         Assert.Equal(7, new GameData { MyStar = 12, usedStar = 5 }.CalculateStar());
         Assert.Equal(DateTime.MinValue, new GameData { lastAttendTime = "garbage" }.GetAttendTime());

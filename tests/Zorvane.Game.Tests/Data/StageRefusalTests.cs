@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Zorvane.Engine;
 
@@ -39,7 +40,7 @@ public sealed class StageRefusalTests : IDisposable
         var stage = Shipped();
         var at = field.IndexOf('[');
         if (at < 0) stage[field] = JsonNode.Parse(value);
-        else stage[field[..at]]![int.Parse(field[(at + 1)..^1])] = JsonNode.Parse(value);
+        else stage[field[..at]]![int.Parse(field[(at + 1)..^1], CultureInfo.InvariantCulture)] = JsonNode.Parse(value);
         var path = Write(stage.ToJsonString());
 
         Assert.Null(StageFile.Read(path, out var error));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Data;
@@ -32,7 +33,7 @@ public sealed class VocabularyTests
     [MemberData(nameof(Numbers))]
     public void Names_carry_their_fixed_numbers(Enum value, int number)
     {
-        Assert.Equal(number, Convert.ToInt32(value));
+        Assert.Equal(number, Convert.ToInt32(value, CultureInfo.InvariantCulture));
     }
 
     [Fact]

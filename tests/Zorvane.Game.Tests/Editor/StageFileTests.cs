@@ -190,7 +190,7 @@ public sealed class StageFileTests : IDisposable
         var blank = e.ReadSaved();
         Assert.Equal(ItemType.Normal, blank.items[0]);
         Assert.Equal([true, true, true, true, true, true], blank.appearColor);
-        Assert.False(blank.MysterySpawnLine.Any(on => on));
+        Assert.DoesNotContain(blank.MysterySpawnLine, on => on);
 
         e.Editor.LoadStage();
         Assert.Equal(ItemType.Normal, e.Record.items[0]);

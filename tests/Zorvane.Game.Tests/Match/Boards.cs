@@ -45,8 +45,12 @@ internal static class Boards
                 }
                 s.colors[i] = c switch
                 {
-                    'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE,
+                    'R' => ColorType.RED,
+                    'Y' => ColorType.YELLOW,
+                    'G' => ColorType.GREEN,
+                    'B' => ColorType.BLUE,
+                    'P' => ColorType.PURPLE,
+                    'O' => ColorType.ORANGE,
                     _ => throw new ArgumentException("unknown colour letter " + c),
                 };
             }

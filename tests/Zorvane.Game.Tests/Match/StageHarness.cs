@@ -49,8 +49,13 @@ public sealed class StageHarness : IDisposable
             for (int x = 0; x < rows[y].Length && x < 9; x++)
                 s.colors[x + 9 * y] = rows[y][x] switch
                 {
-                    'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE, _ => ColorType.Rnd,
+                    'R' => ColorType.RED,
+                    'Y' => ColorType.YELLOW,
+                    'G' => ColorType.GREEN,
+                    'B' => ColorType.BLUE,
+                    'P' => ColorType.PURPLE,
+                    'O' => ColorType.ORANGE,
+                    _ => ColorType.Rnd,
                 };
         return s;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvane.Engine;
 using Zorvane.Game.Tests.Road;
 
@@ -111,7 +112,7 @@ public sealed class ShopPopTests : IDisposable
         pop.itemkind = kind;
         game.Open<ItemBuyPop>(ShopPopupIds.ItemBuy);
         int price = TableDataManager.Instance.m_buyprice[kind + 4].buyprice;
-        Assert.Equal(price.ToString(), pop.itempricelabel!.Text);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), pop.itempricelabel!.Text);
         game.Data.MyGold = price + goldOverPrice;
         int count = game.Data.MyItemCnt[kind];
         pop.itembuy();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvane.Engine;
 using Zorvane.Game.Tests.Road;
@@ -38,7 +39,7 @@ public sealed class StageShopTests : IDisposable
         buy.itembuy();
         game.Step(30);
         Assert.Equal(1000 - ItemBuyPop.PriceOf(1), game.Data.MyGold);
-        Assert.Equal(ItemBuyPop.BoostersPerPurchase.ToString(), hud.List_CashItemLabel[1].Text);
+        Assert.Equal(ItemBuyPop.BoostersPerPurchase.ToString(CultureInfo.InvariantCulture), hud.List_CashItemLabel[1].Text);
         Assert.True(hud.List_CashItemLabel[1].GameObject.ActiveSelf);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvane.Engine;
 using Zorvane.Game.Tests.Road;
 
@@ -145,7 +146,7 @@ public sealed class StoreTests : IDisposable
         {
             Assert.Equal(counts[slot] + 3, game.Data.MyItemCnt[slot]);
             Assert.Equal(counts[slot] + 3, SecurityPlayerPrefs.GetInt(SaveKeys.MyItemOf(slot), -1));
-            Assert.Equal((counts[slot] + 3).ToString(), shop.itemCounts[slot].Text);
+            Assert.Equal((counts[slot] + 3).ToString(CultureInfo.InvariantCulture), shop.itemCounts[slot].Text);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvane.Engine;
 using Zorvane.Game.Tests.Content;
 
@@ -27,9 +28,9 @@ public sealed class StageContentTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 300), world.m_DicMissionType.Keys.Order());
 
         var gates = File.ReadAllLines(Path.Combine(RepoFiles.Root, "content", "Table", "1_gateway.txt"))
-            .TakeWhile(l => l.Length > 0).Select(l => int.Parse(l.Split('|')[1])).Where(s => s > 0).ToList();
+            .TakeWhile(l => l.Length > 0).Select(l => int.Parse(l.Split('|')[1], CultureInfo.InvariantCulture)).Where(s => s > 0).ToList();
         var areaStarts = File.ReadAllText(Path.Combine(RepoFiles.Root, "tools", "Zorvane.Tools", "Stages", "WorldAreas.cs"))
-            .Split("new(").Skip(1).Select(s => int.Parse(s.Split(',')[1].Trim())).ToList();
+            .Split("new(").Skip(1).Select(s => int.Parse(s.Split(',')[1].Trim(), CultureInfo.InvariantCulture)).ToList();
         Assert.Equal([1, .. gates.Where(g => g > 1)], areaStarts);
     }
 
