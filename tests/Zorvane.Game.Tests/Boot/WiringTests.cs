@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Zorvane.Game.Tests.Road;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Boot;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zorvane.Engine;
-using Zorvane.Game.Tests.App;
+using Zorvane.Game.Tests.Core;
 
 namespace Zorvane.Game.Tests.Editor;
 

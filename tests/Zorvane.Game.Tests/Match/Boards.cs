@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>Hand-made boards for the match tests, and readers of the trace they leave.</summary>
 internal static class Boards

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>The board always offers a move: set-up and play reshuffle a board without one; idling shows a hint.</summary>
 public class ShuffleHintTests

@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>A headless stage scene with hand-made stages: build a record, start it, step until it waits.</summary>
 public sealed class StageHarness : IDisposable
