@@ -26,7 +26,6 @@ public static class RoadSetup
     {
         _ = UnifiedAdManager.Instance;
         MatchLinks.OpenStartPopup = OpenStartPopup;
-        MatchLinks.StageEnded = OnStageEnded;
         // The record's best-star text runs to the stage list's current stage and the cloud document over the world file.
         SaveRecordLinks.CurrentStage = data => StageItemManager.Instance is { IsDestroyed: false } list ? list.CurrentStage : data.CurrentStage;
         SaveRecordLinks.StageCount = () => GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
@@ -37,49 +36,6 @@ public static class RoadSetup
         StageRoadLinks.PlayTimeCheck = () => MatchManager.Instance?.PlayTimeCheck();
         StageRoadLinks.ContinueOffer = () =>
             MatchManager.Instance is { m_ContinueType: >= 0 } mm ? (mm.m_ContinueType, mm.m_ContinueFailCnt) : null;
-    }
-
-    /// <summary>
-    /// The end of a stage's popups: the clear popup, or by the fail kind the continue offer (its kind and fail
-    /// number set first) or the game-over popup. A popup the controller already asked for is not asked twice.
-    /// </summary>
-    public static void OnStageEnded(MatchState state)
-    {
-        if (!Popup_Manager.HasInstance) return;
-        var popups = Popup_Manager.INSTANCE;
-        if (state == MatchState.GameClear)
-        {
-            Push(popups, Popup_Manager.StageClear);
-            return;
-        }
-        if (state != MatchState.GameFail) return;
-        var mm = MatchManager.Instance;
-        var fail = MissionManager.Instance?.m_FailType ?? FailType.None;
-        switch (fail)
-        {
-            case FailType.ShufflingOver:
-                Push(popups, Popup_Manager.GameOver);
-                break;
-            case FailType.Limit_Move:
-            case FailType.TimeBombOver:
-                var pop = popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue);
-                // The controller has counted this fail already: the fails before it are one less.
-                int before = Math.Max(0, (mm?.CountineFail ?? 1) - 1);
-                if (pop != null)
-                {
-                    pop.continueType = fail == FailType.TimeBombOver ? MatchManager.TimeBombContinueType : Math.Min(before, 2);
-                    pop.failCnt = before + 1;
-                }
-                Push(popups, Popup_Manager.GameContinue);
-                break;
-        }
-    }
-
-    private static void Push(Popup_Manager popups, int id)
-    {
-        if (popups.popup_stack.Contains(id)) return;
-        popups.popup_index = id;
-        popups.Popup_Push(id);
     }
 
     /// <summary>The stage-start popup for a stage just set up; its close starts play.</summary>

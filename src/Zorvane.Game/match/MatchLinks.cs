@@ -2,16 +2,13 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// What the stage controller asks of the screens around it, wired by the application core: the stage-start
-/// popup, the end-of-stage popups and the way back to the world map. Unwired (tests, the simulate command),
+/// popup and the way back to the world map. Unwired (tests, the simulate command),
 /// the stage starts without a popup and ends in its final state.
 /// </summary>
 public static class MatchLinks
 {
     /// <summary>Opens the stage-start popup for the record; its close calls <see cref="MatchManager.BeginPlay"/>. False: no popup.</summary>
     public static Func<Stage, bool>? OpenStartPopup { get; set; }
-
-    /// <summary>Told of the final state after its popup was requested (the controller requests the popups itself).</summary>
-    public static Action<MatchState>? StageEnded { get; set; }
 
     /// <summary>Back to the world map (a failed stage load, the end of a stage).</summary>
     public static Action? GoToWorldMap { get; set; }
@@ -29,7 +26,6 @@ public static class MatchLinks
     {
         ComboShown = null;
         OpenStartPopup = null;
-        StageEnded = null;
         GoToWorldMap = null;
         PlayBgm = null;
         StopBgm = null;

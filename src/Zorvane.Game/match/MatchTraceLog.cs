@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Zorvane.Game;
@@ -42,7 +43,7 @@ public sealed class MatchTraceLog
         foreach (var c in s)
         {
             if (c is '"' or '\\') sb.Append('\\').Append(c);
-            else if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4"));
+            else if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
             else sb.Append(c);
         }
         sb.Append('"');

@@ -227,7 +227,7 @@ public partial class MissionManager : Component
         int epoch = Matchmgr?.m_Epoch ?? 0;
         var flight = MatchUI?.GetMissionItemAnim(target, slot, kind, oder_speed[slot], type == MissionType.Food, () =>
         {
-            if (Matchmgr != null && epoch != Matchmgr.m_Epoch) return;
+            if (Matchmgr != null && !Matchmgr.IsCurrentAttempt(epoch)) return;
             if (slot < List_MsInfo_UI.Count) List_MsInfo_UI[slot].count--;
             MatchUI?.MissionUpdate(slot);
         });
@@ -297,7 +297,7 @@ public partial class MissionManager : Component
         EffectManager.Instance?.BigBrustEffect(bomb.Transform.Position);
         MatchSound.Play("timebomb_explode");
         yield return new WaitForSeconds(1f);
-        if (Matchmgr != null && epoch != Matchmgr.m_Epoch) yield break;
+        if (Matchmgr != null && !Matchmgr.IsCurrentAttempt(epoch)) yield break;
         complete();
     }
 

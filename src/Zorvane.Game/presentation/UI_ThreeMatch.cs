@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zorvane.Engine;
 
@@ -228,7 +229,7 @@ public partial class UI_ThreeMatch : UI_Base
     }
 
     /// <summary>The stage number shown; special-mission stages above 10000 show their last digit.</summary>
-    public static string StageLabel(int stage) => (stage > MatchManager.MissionStageFloor ? stage % 10 : stage).ToString();
+    public static string StageLabel(int stage) => (stage > MatchManager.MissionStageFloor ? stage % 10 : stage).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The goal slots sit 70 apart; the container moves so the shown ones are centred.</summary>
     public static float GoalContainerX(int goals) => 35f - 35f * goals;
@@ -262,7 +263,7 @@ public partial class UI_ThreeMatch : UI_Base
         float pop = moves < 6 ? 1.5f : 1.2f;
         t.ScaleTo(pop, 0.1f).SetEase(PopSevenTenths).OnComplete(() =>
         {
-            MoveLabel.Text = moves.ToString();
+            MoveLabel.Text = moves.ToString(CultureInfo.InvariantCulture);
             SetMovesAnimation(moves < 6);
         });
     }
@@ -334,7 +335,7 @@ public partial class UI_ThreeMatch : UI_Base
             t.KillTweens();
             t.LocalScale = Vector3.One;
             t.ScaleTo(1.2f, 0.1f).SetEase(PopSevenTenths);
-            ScoreLabel.Text = score.ToString();
+            ScoreLabel.Text = score.ToString(CultureInfo.InvariantCulture);
         }
         var stage = mm?.m_CSD;
         if (stage == null) return;
@@ -432,7 +433,7 @@ public partial class UI_ThreeMatch : UI_Base
     public void BonusTime()
     {
         var mm = MatchMgr ?? MatchManager.Instance;
-        if (Stage != null && DeveloperFlags.ShowLeftMove && mm != null) Stage.Text = mm.m_CSD.limit_Move.ToString();
+        if (Stage != null && DeveloperFlags.ShowLeftMove && mm != null) Stage.Text = mm.m_CSD.limit_Move.ToString(CultureInfo.InvariantCulture);
         if (PF_BonusTime == null || ThreeMatch_Obj == null || ObjectPool.Instance == null) return;
         var go = ObjectPool.Instance.GetObject(PF_BonusTime, ThreeMatch_Obj.Transform);
         go.Transform.LocalPosition = new Vector3(0, 120, 0);

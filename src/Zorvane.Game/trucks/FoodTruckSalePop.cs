@@ -27,7 +27,7 @@ public class FoodTruckSalePop : BackClickPop
         saletruck?.SetInfo(CarPortManager.Row(truckgrade), true);
         if (gradelabel != null) gradelabel.Text = TruckTexts.GradeCaption(truckgrade);
         var prices = TableDataManager.Instance.m_buyprice;
-        if (salegold != null) salegold.Text = prices.Count > SalePriceRow ? TruckTexts.Gold(prices[SalePriceRow].buyprice) : "";
+        if (salegold != null) salegold.Text = prices.Count > SalePriceRow ? GoldText.Of(prices[SalePriceRow].buyprice) : "";
         if (titletxt != null) titletxt.Text = TruckTexts.Text(TruckTexts.SuperSale);
         if (buytxt != null) buytxt.Text = TruckTexts.Text(TruckTexts.Buy);
         if (content != null) RoadPopupBuilder.PopIn(content);

@@ -41,7 +41,7 @@ public class RandomTruckBox : Component
             closebg?.SetActive(false);
             opentext?.GameObject.SetActive(false);
         }
-        if (pricetext != null) pricetext.Text = TruckTexts.Gold(price[box]);
+        if (pricetext != null) pricetext.Text = GoldText.Of(price[box]);
         if (infotext1 != null)
             infotext1.Text = (randomgrade[box] + 1) + " ~ " + TruckTexts.GradeCaption(randomgrade[box] + GradeSpread - 1);
         if (infotext2 != null) infotext2.Text = TruckTexts.Text(TruckTexts.RandomBox);

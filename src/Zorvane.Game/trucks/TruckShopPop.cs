@@ -52,7 +52,7 @@ public class TruckShopPop : BackClickPop
         if (TruckSprite != null) TruckSprite.SpriteName = SelectedTruckIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (TruckName != null) TruckName.Text = TruckTexts.GradeCaption(SelectedTruckIndex);
         if (TruckStatus != null) TruckStatus.Text = TruckTexts.Text(TruckTexts.BestTruck) + ": " + TruckTexts.GradeCaption(best);
-        if (TruckPrice != null) TruckPrice.Text = TruckTexts.Gold(row?.buyprice ?? 0);
+        if (TruckPrice != null) TruckPrice.Text = GoldText.Of(row?.buyprice ?? 0);
         var buyable = SelectedTruckIndex > best;
         TruckCover?.SetActive(!buyable);
         BuyCover?.SetActive(!buyable);

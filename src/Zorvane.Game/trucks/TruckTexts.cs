@@ -16,7 +16,4 @@ public static class TruckTexts
     /// <summary>A grade as players count it, from 1: "5 Grade" for grade 4.</summary>
     public static string GradeCaption(int grade) =>
         (grade + 1).ToString(CultureInfo.InvariantCulture) + " " + Text(Grade);
-
-    /// <summary>Gold with thousands separators.</summary>
-    public static string Gold(int gold) => gold.ToString("N0", CultureInfo.InvariantCulture);
 }

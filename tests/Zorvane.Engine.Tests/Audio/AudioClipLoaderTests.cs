@@ -1,4 +1,6 @@
-namespace Zorvane.Engine.Tests;
+using Zorvane.Engine.Tests.IO;
+
+namespace Zorvane.Engine.Tests.Audio;
 
 public class AudioClipLoaderTests
 {

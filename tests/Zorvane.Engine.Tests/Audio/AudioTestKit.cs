@@ -1,4 +1,4 @@
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.Audio;
 
 /// <summary>Small clips and a scene with a fake-backed mixer for the audio tests.</summary>
 internal static class AudioTestKit

@@ -1,6 +1,6 @@
-using static Zorvane.Engine.Tests.AudioTestKit;
+using static Zorvane.Engine.Tests.Audio.AudioTestKit;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.Audio;
 
 public class NullAudioBackendTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.Audio;
 
 public class WavFileTests
 {

@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.IO;
 
 public class DataFolderTests
 {

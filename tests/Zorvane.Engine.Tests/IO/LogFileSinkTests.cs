@@ -1,6 +1,7 @@
+using System.Globalization;
 using Zorvane.Engine;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.IO;
 
 public class LogFileSinkTests
 {
@@ -40,14 +41,14 @@ public class LogFileSinkTests
         using var sink = new LogFileSink(temp.Path, new ManualClock(Start), limit);
 
         // Each line is a 23-character timestamp, " [I] ", three digits and a newline: 32 bytes, six to a file.
-        for (var i = 0; i < 60; i++) sink.Write(Log.Level.Info, i.ToString("D3"));
+        for (var i = 0; i < 60; i++) sink.Write(Log.Level.Info, i.ToString("D3", CultureInfo.InvariantCulture));
 
         Assert.Equal(4, Directory.GetFiles(temp.File("logs")).Length);
         Assert.False(File.Exists(sink.OldFilePath(4)));
         foreach (var file in Directory.GetFiles(temp.File("logs"))) Assert.InRange(new FileInfo(file).Length, 1, limit);
         Assert.EndsWith(" [I] 059", File.ReadAllLines(sink.FilePath)[^1]);
         // The newest old file holds the lines just before the current file's first.
-        var firstCurrent = int.Parse(File.ReadAllLines(sink.FilePath)[0][^3..]);
+        var firstCurrent = int.Parse(File.ReadAllLines(sink.FilePath)[0][^3..], CultureInfo.InvariantCulture);
         Assert.EndsWith($" [I] {firstCurrent - 1:D3}", File.ReadAllLines(sink.OldFilePath(1))[^1]);
     }
 

@@ -1,7 +1,7 @@
 using System.Runtime.Versioning;
 using Zorvane.Engine;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.IO;
 
 public class OwnerOnlyFileTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Zorvane.Engine;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.IO;
 
 public sealed class ResourceStoreTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.Services;
 
 public class ClockTests
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.Versioning;
 using Zorvane.Engine;
+using Zorvane.Engine.Tests.IO;
 
-namespace Zorvane.Engine.Tests;
+namespace Zorvane.Engine.Tests.Services;
 
 public sealed class SettingsTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 public class EasingTests
 {

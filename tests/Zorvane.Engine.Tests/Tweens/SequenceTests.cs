@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 public class SequenceTests
 {
@@ -150,13 +150,13 @@ public class SequenceTests
         int after = 0, done = 0;
         var seq = Sequence.Create().Append(t.MoveLocalX(4f, 1f)).AppendCallback(() => after++).OnComplete(() => done++);
         w.Step(10);
-        Tweens.Complete(seq);
+        Engine.Tweens.Complete(seq);
         Assert.Equal((4f, 1, 1), (t.LocalPosition.X, after, done));
         Assert.False(seq.IsActive);
 
         var child = t.MoveLocalY(1f, 1f);
         var other = Sequence.Create().Append(child).SetId("jump");
-        Assert.Equal(1, Tweens.Kill("jump"));
+        Assert.Equal(1, Engine.Tweens.Kill("jump"));
         Assert.False(child.IsActive);
         Assert.Throws<InvalidOperationException>(() => other.AppendInterval(1f));
         w.Step(60);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 public class ShakePathTests
 {

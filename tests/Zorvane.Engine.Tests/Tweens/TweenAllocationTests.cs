@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 public class TweenAllocationTests
 {
@@ -39,14 +39,14 @@ public class TweenAllocationTests
         // A few delayed calls come and go every frame, from the pool.
         for (int i = 0; i < 30; i++)
         {
-            Tweens.DelayedCall(0.05f, churn);
+            Engine.Tweens.DelayedCall(0.05f, churn);
             w.Step();
         }
         long allocated = Allocations.LeastPerWindow(() =>
         {
             for (int i = 0; i < 120; i++)
             {
-                Tweens.DelayedCall(0.05f, churn);
+                Engine.Tweens.DelayedCall(0.05f, churn);
                 w.Step();
             }
         });

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 public class TweenTargetTests
 {
@@ -16,16 +16,16 @@ public class TweenTargetTests
         b.ScaleTo(3f, 1f).OnComplete(() => completed++);
         c.RotateTo(90f, 1f).SetId("spin");
         w.Step(10);
-        Assert.True(Tweens.IsTweening(a.GameObject));
-        Assert.Equal(1, Tweens.Kill(a));
-        Assert.Equal(1, Tweens.Complete(b.GameObject));
-        Assert.Equal(1, Tweens.Kill("spin"));
+        Assert.True(Engine.Tweens.IsTweening(a.GameObject));
+        Assert.Equal(1, Engine.Tweens.Kill(a));
+        Assert.Equal(1, Engine.Tweens.Complete(b.GameObject));
+        Assert.Equal(1, Engine.Tweens.Kill("spin"));
         float ax = a.LocalPosition.X, cz = c.LocalAngleZ;
         w.Step(60);
         Assert.Equal((ax, cz), (a.LocalPosition.X, c.LocalAngleZ));
         Assert.Equal(new Vector3(3f), b.LocalScale);
         Assert.Equal((1, 1), (completed, killed));
-        Assert.False(Tweens.IsTweening(a) || Tweens.IsTweening(b) || Tweens.IsTweening("spin"));
+        Assert.False(Engine.Tweens.IsTweening(a) || Engine.Tweens.IsTweening(b) || Engine.Tweens.IsTweening("spin"));
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public class TweenTargetTests
         var w = new TweenWorld();
         long ran = 0;
         int cancelled = 0;
-        Tweens.DelayedCall(0.5f, () => ran = w.Frame);
-        Tweens.DelayedCall(0.2f, () => cancelled++).SetId(42);
-        Assert.Equal(1, Tweens.Kill(42));
+        Engine.Tweens.DelayedCall(0.5f, () => ran = w.Frame);
+        Engine.Tweens.DelayedCall(0.2f, () => cancelled++).SetId(42);
+        Assert.Equal(1, Engine.Tweens.Kill(42));
         w.Step(60);
         Assert.Equal((30L, 0), (ran, cancelled));
     }

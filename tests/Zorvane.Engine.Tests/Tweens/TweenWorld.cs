@@ -1,4 +1,4 @@
-namespace Zorvane.Engine.Tests.Tweening;
+namespace Zorvane.Engine.Tests.Tweens;
 
 /// <summary>A scene with a tween system and a seeded shake source; make one inside each test (the system is per thread).</summary>
 internal sealed class TweenWorld

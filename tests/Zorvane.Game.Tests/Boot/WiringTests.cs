@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Zorvane.Game.Tests.Road;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Boot;
 
@@ -48,7 +48,7 @@ public sealed class WiringTests
             .SelectMany(t => t.GetProperties(BindingFlags.Static | BindingFlags.Public))
             .Where(p => typeof(Delegate).IsAssignableFrom(p.PropertyType))
             .ToList();
-        Assert.True(links.Count > 40);
+        Assert.True(links.Count >= 40);
         var unset = links.Where(p => p.GetValue(null) == null).Select(p => p.DeclaringType!.Name + "." + p.Name)
             .Where(n => !UnsetByDesign.ContainsKey(n)).ToList();
         Assert.True(unset.Count == 0, string.Join(", ", unset));

@@ -15,7 +15,7 @@ public partial class CodeReferenceTests
     private static IEnumerable<(string Path, string Name)> Uses(Regex pattern)
     {
         foreach (var (path, text) in RepoFiles.GameSources())
-            foreach (Match m in pattern.Matches(text))
+            foreach (System.Text.RegularExpressions.Match m in pattern.Matches(text))
                 foreach (Group g in m.Groups.Values.Skip(1))
                     if (g.Success) yield return (path, g.Value);
     }

@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Game.Tests;
+namespace Zorvane.Game.Tests.Content;
 
 /// <summary>Every clip the game plays is baked into content/Sound as clean 16-bit PCM; music loops meet at the seam.</summary>
 public class SoundClipTests

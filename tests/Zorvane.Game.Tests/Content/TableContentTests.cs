@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Zorvane.Engine;
 
@@ -78,9 +79,9 @@ public partial class TableContentTests
         var ids = new HashSet<int>(LoadAll(new MemoryLogSink()).m_LocalizingData.Select(r => r.index));
         var missing = new List<string>();
         foreach (var (path, text) in RepoFiles.GameSources())
-            foreach (Match m in TextIdUse().Matches(text))
+            foreach (System.Text.RegularExpressions.Match m in TextIdUse().Matches(text))
             {
-                int id = int.Parse(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
+                int id = int.Parse(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, CultureInfo.InvariantCulture);
                 if (!ids.Contains(id)) missing.Add($"{path}: text {id}");
             }
         Assert.Empty(missing);

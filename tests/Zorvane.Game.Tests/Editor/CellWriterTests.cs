@@ -88,7 +88,7 @@ public sealed class CellWriterTests : IDisposable
         e.Drag(PointerButton.Left, (0, 0), (1, 0), (2, 0), (1, 0));
 
         Assert.Equal([ItemType.Donut, ItemType.Donut, ItemType.Donut, ItemType.Normal], e.Record.items[..4]);
-        Assert.Equal(0, EBoard.List_EBoard.Count);
+        Assert.Empty(EBoard.List_EBoard);
     }
 
     [Fact]

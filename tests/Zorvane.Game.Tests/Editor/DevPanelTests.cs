@@ -1,5 +1,6 @@
+using System.Globalization;
 using Zorvane.Engine;
-using Zorvane.Game.Tests.App;
+using Zorvane.Game.Tests.Core;
 
 namespace Zorvane.Game.Tests.Editor;
 
@@ -95,7 +96,7 @@ public sealed class DevPanelTests : IDisposable
         capture.Writer = file => File.WriteAllBytes(file, [(byte)++writes]);
 
         var name = capture.getCaptureName();
-        Assert.Equal(Path.Combine(g.Host.DataDir, "ScreenShot") + "/capture_" + g.Host.Clock.Now.ToString("yyyy-MM-dd_HH-mm-ss") + ".png", name);
+        Assert.Equal(Path.Combine(g.Host.DataDir, "ScreenShot") + "/capture_" + g.Host.Clock.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png", name);
         Assert.True(Directory.Exists(Path.Combine(g.Host.DataDir, "ScreenShot")));
 
         capture.StartRoutine(capture.screenCapture2());

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>Hand-made boards for the match tests, and readers of the trace they leave.</summary>
 internal static class Boards
@@ -45,8 +45,12 @@ internal static class Boards
                 }
                 s.colors[i] = c switch
                 {
-                    'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE,
+                    'R' => ColorType.RED,
+                    'Y' => ColorType.YELLOW,
+                    'G' => ColorType.GREEN,
+                    'B' => ColorType.BLUE,
+                    'P' => ColorType.PURPLE,
+                    'O' => ColorType.ORANGE,
                     _ => throw new ArgumentException("unknown colour letter " + c),
                 };
             }

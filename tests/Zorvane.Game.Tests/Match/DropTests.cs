@@ -1,4 +1,4 @@
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>
 /// Refill: pieces move one cell along each cell's feed side, new pieces appear only at chain heads on the

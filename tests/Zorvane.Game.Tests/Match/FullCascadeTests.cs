@@ -1,4 +1,4 @@
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>A small fixed board played through a whole cascade headless, down to the settled board.</summary>
 public class FullCascadeTests

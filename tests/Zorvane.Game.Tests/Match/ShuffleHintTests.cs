@@ -1,4 +1,6 @@
-namespace Zorvane.Game.Tests.MatchEngine;
+using System.Globalization;
+
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>The board always offers a move: set-up and play reshuffle a board without one; idling shows a hint.</summary>
 public class ShuffleHintTests
@@ -105,7 +107,7 @@ public class ShuffleHintTests
         try
         {
             var o = new StringWriter();
-            Assert.Equal(0, SimulateCommand.Run(["--stage", file, "--seed", "1", "--idle", idle.ToString(), "--swap", "3,8:2,8"], o, new StringWriter()));
+            Assert.Equal(0, SimulateCommand.Run(["--stage", file, "--seed", "1", "--idle", idle.ToString(CultureInfo.InvariantCulture), "--swap", "3,8:2,8"], o, new StringWriter()));
             var move = System.Text.Json.JsonDocument.Parse(o.ToString()).RootElement.GetProperty("moves")[0];
             Assert.Equal(hint, move.GetProperty("hint").GetRawText());
             Assert.Equal("stood", move.GetProperty("outcome").GetString());

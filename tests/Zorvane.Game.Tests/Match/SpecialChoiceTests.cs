@@ -1,4 +1,4 @@
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>
 /// Which special a match leaves and where: the shape is judged from its centre (the swapped-in cell for a

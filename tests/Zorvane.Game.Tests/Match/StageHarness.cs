@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 /// <summary>A headless stage scene with hand-made stages: build a record, start it, step until it waits.</summary>
 public sealed class StageHarness : IDisposable
@@ -58,8 +58,13 @@ public sealed class StageHarness : IDisposable
             for (int x = 0; x < rows[y].Length && x < 9; x++)
                 s.colors[x + 9 * y] = rows[y][x] switch
                 {
-                    'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE, _ => ColorType.Rnd,
+                    'R' => ColorType.RED,
+                    'Y' => ColorType.YELLOW,
+                    'G' => ColorType.GREEN,
+                    'B' => ColorType.BLUE,
+                    'P' => ColorType.PURPLE,
+                    'O' => ColorType.ORANGE,
+                    _ => ColorType.Rnd,
                 };
         return s;
     }

@@ -14,7 +14,7 @@ public class AbilityLifetimeTests
         { "line", 2 },
     };
 
-    private static Stage Scenario(string name, out (int, int, int, int) pair) 
+    private static Stage Scenario(string name, out (int, int, int, int) pair)
     {
         pair = (3, 4, 4, 4);
         var red = (7, 7, ItemType.Normal, ColorType.RED);

@@ -1,4 +1,4 @@
-using Zorvane.Game.Tests.MatchEngine;
+using Zorvane.Game.Tests.Match;
 
 namespace Zorvane.Game.Tests.Pieces;
 
@@ -19,17 +19,6 @@ internal static class ObstacleBoards
     {
         s.items[x + 9 * y] = type;
         s.colors[x + 9 * y] = color;
-        return s;
-    }
-
-    /// <summary>One goal of the stage in place of the bench's red one.</summary>
-    public static Stage Goal(this Stage s, MissionType type, MissionKind kind, int count)
-    {
-        s.missionInfo.Clear();
-        s.missionInfo.Add(new MissionInfo { type = type, kind = kind, count = count });
-        s.isOrderNMission = type == MissionType.OrderN;
-        s.isOrderSMission = type == MissionType.OrderS;
-        s.isBearMission = type == MissionType.Bear;
         return s;
     }
 

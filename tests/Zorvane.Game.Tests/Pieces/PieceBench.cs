@@ -1,4 +1,4 @@
-using Zorvane.Game.Tests.MatchEngine;
+using Zorvane.Game.Tests.Match;
 
 namespace Zorvane.Game.Tests.Pieces;
 
@@ -30,8 +30,13 @@ internal sealed class PieceBench : IDisposable
 
     public static ColorType Letter(char c) => c switch
     {
-        'R' => ColorType.RED, 'Y' => ColorType.YELLOW, 'G' => ColorType.GREEN,
-        'B' => ColorType.BLUE, 'P' => ColorType.PURPLE, 'O' => ColorType.ORANGE, _ => ColorType.None,
+        'R' => ColorType.RED,
+        'Y' => ColorType.YELLOW,
+        'G' => ColorType.GREEN,
+        'B' => ColorType.BLUE,
+        'P' => ColorType.PURPLE,
+        'O' => ColorType.ORANGE,
+        _ => ColorType.None,
     };
 
     /// <summary>The striped board with pieces placed; a piece without a colour takes its cell's stripe colour.</summary>

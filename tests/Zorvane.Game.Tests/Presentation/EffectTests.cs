@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvane.Engine;
-using Zorvane.Game.Tests.MatchEngine;
+using Zorvane.Game.Tests.Match;
 
 namespace Zorvane.Game.Tests.Presentation;
 

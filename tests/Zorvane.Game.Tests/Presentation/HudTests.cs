@@ -1,5 +1,6 @@
+using System.Globalization;
 using Zorvane.Engine;
-using Zorvane.Game.Tests.MatchEngine;
+using Zorvane.Game.Tests.Match;
 
 namespace Zorvane.Game.Tests.Presentation;
 
@@ -49,7 +50,7 @@ public class HudTests
         h.Host.Step(4);
         Assert.Equal(pop, hud.MoveLabel!.Transform.LocalScale.X, 1);
         h.Host.Step(10);
-        Assert.Equal(moves.ToString(), hud.MoveLabel.Text);
+        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), hud.MoveLabel.Text);
         Assert.Equal(fast, hud.m_MovesFast);
         Assert.Equal(fast ? UI_ThreeMatch._red.Color : hud.MovesColor, hud.MoveLabel.Color);
     }

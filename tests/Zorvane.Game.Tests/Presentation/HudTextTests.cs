@@ -1,5 +1,5 @@
 using Zorvane.Engine;
-using Zorvane.Game.Tests.MatchEngine;
+using Zorvane.Game.Tests.Match;
 
 namespace Zorvane.Game.Tests.Presentation;
 

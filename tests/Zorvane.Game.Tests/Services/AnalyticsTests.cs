@@ -1,5 +1,5 @@
-using Zorvane.Game.Tests.App;
-using Zorvane.Game.Tests.Shop;
+using Zorvane.Game.Tests.Core;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Services;
 

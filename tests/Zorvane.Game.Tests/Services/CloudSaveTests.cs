@@ -1,5 +1,5 @@
 using Zorvane.Engine;
-using Zorvane.Game.Tests.Road;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Services;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvane.Engine;
-using Zorvane.Game.Tests.Road;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Trucks;
 

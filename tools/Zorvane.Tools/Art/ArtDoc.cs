@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Zorvane.Tools.Art;
@@ -15,17 +16,17 @@ public static class ArtDoc
         {
             var bytes = (long)a.Width * a.Height * 4;
             total += bytes;
-            sb.Append($"| {a.Name} | {a.Width} x {a.Height} | {a.PixelsPerUnit} | {bytes / 1048576.0:0.0} | {a.Sprites.Count} | {a.Summary} |\n");
+            sb.Append(CultureInfo.InvariantCulture, $"| {a.Name} | {a.Width} x {a.Height} | {a.PixelsPerUnit} | {bytes / 1048576.0:0.0} | {a.Sprites.Count} | {a.Summary} |\n");
         }
-        sb.Append($"\nTotal: {atlases.Sum(a => a.Sprites.Count)} sprites, {total / 1048576.0:0.0} MB of RGBA textures.\n");
+        sb.Append(CultureInfo.InvariantCulture, $"\nTotal: {atlases.Sum(a => a.Sprites.Count)} sprites, {total / 1048576.0:0.0} MB of RGBA textures.\n");
         foreach (var a in atlases)
         {
-            sb.Append($"\n## {a.Name}\n\n{a.Summary}\n\n| sprite | px | description |\n|---|---|---|\n");
+            sb.Append(CultureInfo.InvariantCulture, $"\n## {a.Name}\n\n{a.Summary}\n\n| sprite | px | description |\n|---|---|---|\n");
             foreach (var s in a.Sprites)
             {
                 var extra = s.Border is { } b && b.Any(v => v != 0) ? $" 9-slice [{string.Join(", ", b)}]." : "";
                 var pivot = s.PivotX != 0.5f || s.PivotY != 0.5f ? $" Pivot ({s.PivotX}, {s.PivotY})." : "";
-                sb.Append($"| `{s.Name}` | {s.Width} x {s.Height} | {s.Description}{extra}{pivot} |\n");
+                sb.Append(CultureInfo.InvariantCulture, $"| `{s.Name}` | {s.Width} x {s.Height} | {s.Description}{extra}{pivot} |\n");
             }
         }
         return sb.ToString();

@@ -28,15 +28,21 @@ public static class Paints
 
     public static void Stroke(SKCanvas c, SKPath path, SKColor color, float width)
     {
-        using var p = new SKPaint { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        using var p = new SKPaint
+        {
+            IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round
+        };
         c.DrawPath(path, p);
     }
 
     public static void Line(SKCanvas c, float x0, float y0, float x1, float y1, SKColor color, float width)
     {
-        using var p = new SKPaint { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-            StrokeCap = SKStrokeCap.Round };
+        using var p = new SKPaint
+        {
+            IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+            StrokeCap = SKStrokeCap.Round
+        };
         c.DrawLine(x0, y0, x1, y1, p);
     }
 

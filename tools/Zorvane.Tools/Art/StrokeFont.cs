@@ -98,8 +98,11 @@ public static class StrokeFont
     public static void DrawCentered(SKCanvas c, string text, float cx, float cy, float height, float weight, SKColor color)
     {
         using var path = Path(text, cx - Measure(text, height) / 2, cy - height / 2, height);
-        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = weight,
-            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = color };
+        using var p = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = weight,
+            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = color
+        };
         c.DrawPath(path, p);
     }
 
@@ -110,8 +113,11 @@ public static class StrokeFont
         if (weight <= 0) weight = height * 0.22f;
         var left = cx - Measure(text, height) / 2;
         using var path = Path(text, left, cy - height / 2, height);
-        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round };
+        using var p = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round
+        };
         p.StrokeWidth = weight * 1.9f;
         p.Color = new SKColor(0, 0, 0, 60);
         c.Save();

@@ -74,8 +74,11 @@ internal static class VoiceJingles
             var pulse = 2 * (phase - Math.Floor(phase)) - 1;
             double[] formants = syllables[k].Vowel switch
             {
-                "a" => [800, 1200, 2800], "e" => [500, 1800, 2600], "i" => [320, 2300, 3000],
-                "o" => [500, 900, 2600], _ => [350, 800, 2500],
+                "a" => [800, 1200, 2800],
+                "e" => [500, 1800, 2600],
+                "i" => [320, 2300, 3000],
+                "o" => [500, 900, 2600],
+                _ => [350, 800, 2500],
             };
             var v = 0.0;
             for (var f = 0; f < 3; f++)

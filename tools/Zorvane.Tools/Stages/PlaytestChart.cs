@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Zorvane.Tools.Stages;
@@ -32,13 +33,13 @@ public static class PlaytestChart
             var y = Yrate(v / 10.0);
             c.DrawLine(L, y, L + pw, y, grid);
             c.DrawText($"{v * 10}%", L - 8, y + 5, SKTextAlign.Right, small, text);
-            c.DrawText((maxLeft * v / 10).ToString("0.#"), L + pw + 8, y + 5, SKTextAlign.Left, small, text);
+            c.DrawText((maxLeft * v / 10).ToString("0.#", CultureInfo.InvariantCulture), L + pw + 8, y + 5, SKTextAlign.Left, small, text);
         }
         for (var s = 0; s <= stageCount; s += 30)
         {
             var x = X(Math.Max(1, s));
             c.DrawLine(x, T, x, T + ph, grid);
-            c.DrawText(Math.Max(1, s).ToString(), x, T + ph + 20, SKTextAlign.Center, small, text);
+            c.DrawText(Math.Max(1, s).ToString(CultureInfo.InvariantCulture), x, T + ph + 20, SKTextAlign.Center, small, text);
         }
         foreach (var a in WorldAreas.All)
             c.DrawText(a.Theme, X(a.FirstStage) + 4, T - 8, SKTextAlign.Left, small, text);

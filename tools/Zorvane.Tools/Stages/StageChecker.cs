@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zorvane.Engine;
 using Zorvane.Game;
@@ -131,7 +132,7 @@ public static class StageChecker
 
     private static void Length(List<string> p, string name, int? actual, int expected)
     {
-        if (actual != expected) p.Add($"{name} has {(actual?.ToString() ?? "no")} entries, expected {expected}");
+        if (actual != expected) p.Add($"{name} has {(actual?.ToString(CultureInfo.InvariantCulture) ?? "no")} entries, expected {expected}");
     }
 
     /// <summary>Enum fields must be written as names the game defines (numbers would also read, but the file form is names).</summary>

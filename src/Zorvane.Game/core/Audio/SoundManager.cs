@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Zorvane.Engine;
 
 namespace Zorvane.Game;
@@ -36,7 +37,7 @@ public class SoundManager : Singleton<SoundManager>
         isEffect = SecurityPlayerPrefs.IsInitialized ? SecurityPlayerPrefs.GetInt(SaveKeys.Effect_Snd, 1) == 1 : true;
         isBGMPlaying = false;
         clips = Scene.Services.TryGet<IAudioClipSource>();
-        for (var i = 0; i < MaxSound; i++) AudioObjs.Add(MakeSource(string.Format("AuidoSource{0}", i)));
+        for (var i = 0; i < MaxSound; i++) AudioObjs.Add(MakeSource(string.Format(CultureInfo.InvariantCulture, "AuidoSource{0}", i)));
         foreach (var s in List_Sound) Enter(s);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Zorvane.Game;
@@ -22,7 +23,7 @@ public static class Extensions
     private static T[] DeclaredValues<T>() where T : struct
     {
         var type = typeof(T);
-        if (!type.IsEnum) throw new ArgumentException(string.Format("Argumnent {0} is not an Enum", type.FullName));
+        if (!type.IsEnum) throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Argumnent {0} is not an Enum", type.FullName));
         return Cache<T>.Values ??= Array.ConvertAll(
             type.GetFields(BindingFlags.Public | BindingFlags.Static), f => (T)f.GetValue(null)!);
     }

@@ -135,17 +135,17 @@ public sealed partial class EditorManager : Component
     {
         if (m_ListEBoard.Count > 0 || EBoard_Template == null || EditorField == null) return;
         for (int y = 0; y < StageLayout.Height; y++)
-        for (int x = 0; x < StageLayout.Width; x++)
-        {
-            var go = GameObject.Scene.Instantiate(EBoard_Template, EditorField);
-            go.Transform.LocalPosition = new Vector3(CellWidth * x, -CellHight * y, 0);
-            go.Transform.LocalScale = Vector3.One;
-            var cell = go.GetComponent<EBoard>()!;
-            cell.Edit_Mgr = this;
-            cell.Init(x, y);
-            cell.Drop_EBoard?.GameObject.SetActive(m_SelectComp is DropComp);
-            m_ListEBoard.Add(cell);
-        }
+            for (int x = 0; x < StageLayout.Width; x++)
+            {
+                var go = GameObject.Scene.Instantiate(EBoard_Template, EditorField);
+                go.Transform.LocalPosition = new Vector3(CellWidth * x, -CellHight * y, 0);
+                go.Transform.LocalScale = Vector3.One;
+                var cell = go.GetComponent<EBoard>()!;
+                cell.Edit_Mgr = this;
+                cell.Init(x, y);
+                cell.Drop_EBoard?.GameObject.SetActive(m_SelectComp is DropComp);
+                m_ListEBoard.Add(cell);
+            }
     }
 
     public EBoard? GetEBoard(int index) => index >= 0 && index < m_ListEBoard.Count ? m_ListEBoard[index] : null;

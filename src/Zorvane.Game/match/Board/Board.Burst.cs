@@ -23,7 +23,7 @@ public partial class Board
             int epoch = MatchMgr.m_Epoch;
             Tweens.DelayedCall(delay, () =>
             {
-                if (epoch == MatchMgr.m_Epoch && GameObject.ActiveInHierarchy) StartRoutine(Co_Brust(0, sound, comboscore));
+                if (MatchMgr.IsCurrentAttempt(epoch) && GameObject.ActiveInHierarchy) StartRoutine(Co_Brust(0, sound, comboscore));
             });
             return;
         }
@@ -39,7 +39,7 @@ public partial class Board
             if (delay > 0)
             {
                 yield return new WaitForSeconds(delay);
-                if (epoch != MatchMgr.m_Epoch) yield break;
+                if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
             }
             m_PanelBrusting = false;
             PanelBrust(null);
@@ -51,7 +51,7 @@ public partial class Board
         if (delay > 0)
         {
             yield return new WaitForSeconds(delay);
-            if (epoch != MatchMgr.m_Epoch) yield break;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         }
         var piece = m_Item;
         if (piece == null)
@@ -66,7 +66,7 @@ public partial class Board
         MatchTrace.Burst(this, piece);
         piece.Brust(() =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             m_BrustScore += piece.GetDestoryScore(comboscore);
             m_ItemScoreDelay = false;
             PanelBrust(null);
@@ -85,7 +85,7 @@ public partial class Board
         MatchTrace.Burst(this, piece);
         piece.CombineBrust(combinetype, () =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             m_BrustScore += piece.GetDestoryScore(false);
             m_ItemScoreDelay = false;
             PanelBrust(null);
@@ -101,7 +101,7 @@ public partial class Board
         if (piece.m_ItemType == ItemType.Mystery && m_NextItemType == ItemType.None)
         {
             yield return new WaitForSeconds(MysteryRevealTime);
-            if (epoch != MatchMgr.m_Epoch) yield break;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
             MysteryChange(piece.m_Color);
             m_MatchingCheck = true;
         }
@@ -110,7 +110,7 @@ public partial class Board
             piece.SetVisible(false);
             var color = piece.m_Color;
             yield return new WaitForSeconds(piece.ItemDestoryTime);
-            if (epoch != MatchMgr.m_Epoch) yield break;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
             m_Item?.MissionApply();
             var next = m_NextItemType;
             if (next is >= ItemType.Normal and <= ItemType.Bomb)
@@ -157,7 +157,7 @@ public partial class Board
                 MatchTrace.Burst(n, piece);
                 piece.Brust(() =>
                 {
-                    if (epoch != MatchMgr.m_Epoch) return;
+                    if (!MatchMgr.IsCurrentAttempt(epoch)) return;
                     n.m_BrustScore += piece.GetDestoryScore(false);
                     n.m_ItemScoreDelay = false;
                     if (GameObject.ActiveInHierarchy) StartRoutine(n.Co_BrustComplete(piece));
@@ -192,7 +192,7 @@ public partial class Board
         int epoch = MatchMgr.m_Epoch;
         target.Brust(arroundRoot, (isbrust, panel) =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             m_PanelScoreDelay = false;
             if (isbrust) m_BrustScore += panel.DestoryScore;
             MatchTrace.Hit(this, panel);
@@ -211,10 +211,10 @@ public partial class Board
         }
         if (destroy) panel.SetVisible(false);
         yield return new WaitForSeconds(PanelBlockTime);
-        if (epoch != MatchMgr.m_Epoch) yield break;
+        if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         m_PanelBrusting = false;
         yield return new WaitForSeconds(panel.PanelDestoryTime - PanelBlockTime);
-        if (epoch != MatchMgr.m_Epoch) yield break;
+        if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         panel.MissionApply();
         if (destroy) PanelDestroy(panel);
         m_MatchingCheck = true;
@@ -231,7 +231,7 @@ public partial class Board
         m_ItemBrusting = true;
         piece.Take(() =>
         {
-            if (epoch == MatchMgr.m_Epoch && GameObject.ActiveInHierarchy) StartRoutine(Co_Take(piece));
+            if (MatchMgr.IsCurrentAttempt(epoch) && GameObject.ActiveInHierarchy) StartRoutine(Co_Take(piece));
         });
     }
 
@@ -242,7 +242,7 @@ public partial class Board
         piece.MissionApply();
         MatchMgr.ScoreTextShow(piece.GetDestoryScore(false), this, piece.m_Color);
         yield return new WaitForSeconds(piece.ItemDestoryTime);
-        if (epoch != MatchMgr.m_Epoch) yield break;
+        if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         ItemDestroy();
         m_ItemBrusting = false;
     }
@@ -259,7 +259,7 @@ public partial class Board
         while (m_ItemScoreDelay || m_PanelScoreDelay)
         {
             yield return null;
-            if (epoch != MatchMgr.m_Epoch) yield break;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         }
         if (m_BrustScore > 0) MatchMgr.ScoreTextShow(m_BrustScore, db, color);
         m_BrustScore = 0;
@@ -340,7 +340,7 @@ public partial class Board
         if (delay > 0)
         {
             yield return new WaitForSeconds(delay);
-            if (epoch != MatchMgr.m_Epoch) yield break;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) yield break;
         }
         if (!IsJamPanelPossible() || m_IsJamBoard) yield break;
         GenPanel(PanelType.Jam, -1, 0, null);

@@ -221,7 +221,7 @@ public partial class Board
         int epoch = MatchMgr.m_Epoch;
         StartRoutine(copy.DropAnim(GetBoardPos() + new Vector3(0, 0, 0.01f), false, false, this, () =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             m_MatchingCheck = true;
             m_DropAnim = false;
             if (m_Item != null) m_Item.Transform.Position = GetBoardPos();
@@ -254,7 +254,7 @@ public partial class Board
         int epoch = MatchMgr.m_Epoch;
         StartRoutine(item.DropAnim(GetBoardPos(), create, side, this, () =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             ChangeDropDir(null);
             m_MatchingCheck = true;
             m_DropAnim = false;

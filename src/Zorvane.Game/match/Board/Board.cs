@@ -533,7 +533,7 @@ public partial class Board : Component, IPoolKeepsOnRestoreAll
             int epoch = MatchMgr.m_Epoch;
             t.ScaleTo(1f, 0.13f).OnComplete(() =>
             {
-                if (epoch == MatchMgr.m_Epoch) item.m_CreateAnim = false;
+                if (MatchMgr.IsCurrentAttempt(epoch)) item.m_CreateAnim = false;
             });
         }
         else

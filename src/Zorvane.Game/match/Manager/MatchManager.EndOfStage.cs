@@ -20,7 +20,8 @@ public partial class MatchManager
     /// <summary>Continues actually used in this attempt (raised by the continue itself).</summary>
     public int ContinueUsedCnt;
 
-    /// <summary>The continue the last fail offered (the continue popup reads it): -1 for none.</summary>
+    /// <summary>The continue the last fail offered: -1 for none. The controller alone decides it and asks for the
+    /// popup; the continue popup only reads it.</summary>
     public int m_ContinueType = -1;
 
     /// <summary>The fail count the last fail showed in the continue popup.</summary>
@@ -51,7 +52,7 @@ public partial class MatchManager
     internal void EndSpecialEffect(int epoch)
     {
         // A release from an older attempt belongs to a counter that was reset since.
-        if (epoch != m_Epoch || m_SpecialEffectCnt <= 0) return;
+        if (!IsCurrentAttempt(epoch) || m_SpecialEffectCnt <= 0) return;
         m_SpecialEffectCnt--;
     }
 
@@ -66,7 +67,6 @@ public partial class MatchManager
         Analytics_GameEnd(true);
         DoAdjustStageTrackEvent(m_StageIndex);
         PlayTimeCheck();
-        MatchLinks.StageEnded?.Invoke(MatchState.GameClear);
     }
 
     private void OnGameFail()
@@ -78,7 +78,6 @@ public partial class MatchManager
         if (popup >= 0) RequestPopup(popup);
         CountineFail++;
         StageFailCount(true);
-        MatchLinks.StageEnded?.Invoke(MatchState.GameFail);
     }
 
     /// <summary>Asks the popup manager for a popup; an id not built yet is refused there with a log line.</summary>
@@ -102,23 +101,23 @@ public partial class MatchManager
         if (IsShowComboText)
         {
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         int remain = m_CSD.limit_Move;
         if (remain <= 0)
         {
             yield return new WaitForSeconds(2f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         else
         {
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             m_UIMgr?.BonusTime();
             MatchSound.Play("bonus_time");
             MatchLinks.PlayBgm?.Invoke("clear_bgm");
             yield return new WaitForSeconds(0.8f);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             while (remain > 0)
             {
                 var cell = GetBonusTargetBoard();
@@ -128,18 +127,18 @@ public partial class MatchManager
                     m_UIMgr?.MoveLimitSetting(remain);
                     CreateBonusItem(cell);
                     yield return new WaitForSeconds(0.1f);
-                    if (epoch != m_Epoch) yield break;
+                    if (!IsCurrentAttempt(epoch)) yield break;
                     continue;
                 }
                 // No plain piece: the specials make room. A pass that finds neither ends bonus time.
                 var burst = new int[1];
                 yield return Co_AllBrustSpecialPiece(false, burst);
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
                 if (burst[0] == 0 && GetBonusTargetBoard() == null) break;
             }
         }
         yield return Co_AllBrustSpecialPiece(true, null);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         if (m_MatchState != MatchState.GameClear) SetMatchState(MatchState.GameClear);
     }
 
@@ -167,10 +166,10 @@ public partial class MatchManager
         // Bounded wait: a cell that turned busy in the meantime gets its piece once it is free.
         for (int i = 0; i < 600 && (cell.m_ItemBrusting || cell.m_DropAnim); i++)
         {
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
             yield return null;
         }
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         var type = Random.Range(0, 10) < 5 ? ItemType.BonusBomb : ItemType.BonusCross;
         if (cell.GenItem(type, ColorType.None, 0, false, true, false, CreateSource.Bonus) != null) m_BonusCreated++;
         m_BonusPending.Remove(cell);
@@ -197,7 +196,7 @@ public partial class MatchManager
         while (CreateCnt > 0)
         {
             yield return null;
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         while (true)
         {
@@ -208,7 +207,7 @@ public partial class MatchManager
                 b.Brust(false, 0, true, true);
                 SetStep(StepType.Matching);
                 yield return new WaitForSeconds(0.2f);
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
                 continue;
             }
             if (final) m_UIMgr?.skipLabel?.SetActive(true);
@@ -226,7 +225,7 @@ public partial class MatchManager
                     yield break;
                 }
                 yield return null;
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
             }
         }
     }
@@ -241,12 +240,12 @@ public partial class MatchManager
         if (continueType >= 1 && cells.Count > 0)
         {
             yield return Co_CreateSpecailItem(cells[0], ItemType.Bomb, ColorType.Rnd);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         if (continueType >= 2 && cells.Count > 1)
         {
             yield return Co_CreateSpecailItem(cells[1], ItemType.Rainbow, ColorType.None);
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         SetMatchState(MatchState.Playing);
     }
@@ -256,7 +255,7 @@ public partial class MatchManager
         int epoch = m_Epoch;
         EffectManager.Instance?.ItemChangeEffect(cell.GetBoardPos());
         yield return new WaitForSeconds(0.1f);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         MatchSound.Play("tm");
         cell.GenItem(type, color, 0, false, false, false, CreateSource.Continue);
         cell.m_MatchingCheck = true;

@@ -126,7 +126,7 @@ public partial class MatchManager
             if (b.m_Item is NormalItem n && n.m_ItemType == ItemType.Normal) n.Transform.ScaleTo(0f, ShuffleScaleTime);
         MatchSound.Play("shuffle");
         yield return new WaitForSeconds(ShuffleScaleTime);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         bool noMove = true;
         while (noMove && rounds < ShuffleRoundLimit + 1)
         {
@@ -137,7 +137,7 @@ public partial class MatchManager
         foreach (var b in m_ListBoard)
             if (b.m_Item is NormalItem n && n.m_ItemType == ItemType.Normal) n.Transform.ScaleTo(1f, ShuffleScaleTime);
         yield return new WaitForSeconds(ShuffleScaleTime);
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         if (!noMove && rounds <= ShuffleRoundLimit)
         {
             SetMatchState(MatchState.Playing);
@@ -234,7 +234,7 @@ public partial class MatchManager
         while (m_StepType == StepType.Wait)
         {
             yield return null;
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         stop();
     }

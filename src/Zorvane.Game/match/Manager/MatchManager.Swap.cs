@@ -67,7 +67,7 @@ public partial class MatchManager
                 B.Transform.Position = Vector3.Lerp(pb + frontB, pa, t);
                 A.Transform.LocalScale = new Vector3(MathF.Max(1.5f - 0.5f * t, 1f));
                 yield return WaitForEndOfFrame.Instance;
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
             }
             A.Transform.LocalScale = Vector3.One;
             if (mA > 0 || mB > 0)
@@ -99,7 +99,7 @@ public partial class MatchManager
                 A.Transform.Position = Vector3.Lerp(pb + frontA, pa, t);
                 B.Transform.Position = Vector3.Lerp(pa + frontB, pb, t);
                 yield return WaitForEndOfFrame.Instance;
-                if (epoch != m_Epoch) yield break;
+                if (!IsCurrentAttempt(epoch)) yield break;
             }
             A.Transform.Position = pa;
             B.Transform.Position = pb;
@@ -118,7 +118,7 @@ public partial class MatchManager
             A.Transform.Position = Vector3.Lerp(pa + frontA, pb, t);
             A.Transform.LocalScale = new Vector3(MathF.Max(1.5f - 0.5f * t, 1f));
             yield return WaitForEndOfFrame.Instance;
-            if (epoch != m_Epoch) yield break;
+            if (!IsCurrentAttempt(epoch)) yield break;
         }
         A.Transform.LocalScale = Vector3.One;
         if (A.m_ItemType == ItemType.JellyMon) A.Transform.Position = pa;

@@ -63,6 +63,23 @@ public partial class MatchManager : Component
     /// <summary>Number of the stage attempt; routines and callbacks of an older attempt stop when it changed.</summary>
     public int m_Epoch;
 
+    /// <summary>
+    /// The attempt guard: true while the attempt numbered <paramref name="epoch"/> (read from <see cref="m_Epoch"/>
+    /// when a routine or callback began) is still the one in play. Everything started for an attempt asks it
+    /// before acting, so a retry or a new stage never runs an older attempt's work.
+    /// </summary>
+    public bool IsCurrentAttempt(int epoch) => epoch == m_Epoch;
+
+    /// <summary>A completion that acts only in the attempt in play now; later attempts drop it.</summary>
+    public Action Guarded(Action done)
+    {
+        int epoch = m_Epoch;
+        return () =>
+        {
+            if (IsCurrentAttempt(epoch)) done();
+        };
+    }
+
     /// <summary>The first fill (with its match removal and one-move guarantee) has finished for this attempt.</summary>
     public bool m_FirstFillDone;
 
@@ -362,7 +379,7 @@ public partial class MatchManager : Component
             b.GenItem(m_CSD.items[i], m_CSD.colors[i], 0, false, false, false);
         }
         yield return WaitForFixedUpdate.Instance;
-        if (epoch != m_Epoch) yield break;
+        if (!IsCurrentAttempt(epoch)) yield break;
         // Bounded: fixed colours of the record may leave a random cell no colour free of a match.
         for (int pass = 0; pass < FirstFillPassLimit && MatchsCheckAndChange(); pass++) { }
         start_Shuffling();

@@ -16,7 +16,7 @@ public class BearJumpStep : ObstacleAnimStep
 
     protected override int Running => JumpCnt;
 
-    protected override StepType Next => StepType.BearSpawn;
+    protected override StepType Next => StepOrder.After(StepType.BearJump);
 
     public override void Step_Init()
     {

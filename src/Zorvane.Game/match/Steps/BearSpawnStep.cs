@@ -15,7 +15,7 @@ public class BearSpawnStep : ObstacleAnimStep
 
     protected override int Running => SpwanCnt;
 
-    protected override StepType Next => StepType.Mission;
+    protected override StepType Next => StepOrder.After(StepType.BearSpawn);
 
     public override void Step_Init()
     {

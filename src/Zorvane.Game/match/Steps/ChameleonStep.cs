@@ -12,7 +12,7 @@ public class ChameleonStep : ObstacleAnimStep
 
     protected override int Running => AnimCnt;
 
-    protected override StepType Next => StepType.MagicColor;
+    protected override StepType Next => StepOrder.After(StepType.Chameleon);
 
     public override void Step_Init() => AnimCnt = 0;
 

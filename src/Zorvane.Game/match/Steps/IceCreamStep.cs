@@ -24,7 +24,7 @@ public class IceCreamStep : BaseStep
     public override void Step_Play()
     {
         Spread();
-        MatchMgr.SetStep(StepType.ConveyerBelt);
+        MatchMgr.SetStep(StepOrder.After(StepType.IceCream));
     }
 
     private void Spread()

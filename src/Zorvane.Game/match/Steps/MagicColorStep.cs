@@ -4,9 +4,13 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>Every piece on a magic-colour cell shrinks away spinning, takes another colour and grows back.</summary>
-public class MagicColorStep : BaseStep
+public class MagicColorStep : ObstacleAnimStep
 {
     public int AnimCnt;
+
+    protected override int Running => AnimCnt;
+
+    protected override StepType Next => StepOrder.After(StepType.MagicColor);
 
     private const float HalfTime = 0.3f;
 
@@ -14,9 +18,10 @@ public class MagicColorStep : BaseStep
 
     public override void Step_Play()
     {
+        BeginWait();
         if (Board.m_ListMagicColorBoard.Count == 0)
         {
-            MatchMgr.SetStep(StepType.BearJump);
+            MatchMgr.SetStep(Next);
             return;
         }
         AnimCnt = 0;
@@ -39,7 +44,7 @@ public class MagicColorStep : BaseStep
         t.ScaleTo(0f, HalfTime).SetEase(Ease.Linear);
         t.RotateTo(new Vector3(0, 0, -360), HalfTime, RotateMode.FullTurn).SetEase(Ease.Linear).OnComplete(() =>
         {
-            if (epoch != MatchMgr.m_Epoch) return;
+            if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             if (!AbilityManager.SamePiece(item, reuse))
             {
                 AnimCnt--;
@@ -51,17 +56,12 @@ public class MagicColorStep : BaseStep
             t.ScaleTo(1f, HalfTime).SetEase(Ease.Linear);
             t.RotateTo(new Vector3(0, 0, 360), HalfTime, RotateMode.FullTurn).SetEase(Ease.Linear).OnComplete(() =>
             {
-                if (epoch != MatchMgr.m_Epoch) return;
+                if (!MatchMgr.IsCurrentAttempt(epoch)) return;
                 t.LocalScale = Vector3.One;
                 t.LocalEulerAngles = Vector3.Zero;
                 b.m_MatchingCheck = true;
                 AnimCnt--;
             });
         });
-    }
-
-    public override void Step_Process()
-    {
-        if (AnimCnt <= 0) MatchMgr.SetStep(StepType.BearJump);
     }
 }

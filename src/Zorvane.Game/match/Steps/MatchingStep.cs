@@ -67,7 +67,7 @@ public class MatchingStep : BaseStep
         if (AllEnd)
         {
             MatchMgr.ComboText();
-            MatchMgr.SetStep(StepType.TimeBomb);
+            MatchMgr.SetStep(StepOrder.After(StepType.Matching));
             for (int i = 0; i < cells.Count; i++)
                 if (cells[i].m_Item != null) cells[i].m_Item!.m_WarpPassCount = 0;
         }
@@ -223,13 +223,13 @@ public class MatchingStep : BaseStep
                 .Insert(0.15f, t.ScaleTo(1f, 0.05f).SetEase(Ease.Linear))
                 .AppendInterval(0.2f);
             seq.OnComplete(() => copy.Destroy());
-            if (epoch != MatchMgr.m_Epoch) copy.Destroy();
+            if (!MatchMgr.IsCurrentAttempt(epoch)) copy.Destroy();
         }
         int e = MatchMgr.m_Epoch;
         var at = c.GetBoardPos();
         Tweens.DelayedCall(0.25f, () =>
         {
-            if (e == MatchMgr.m_Epoch) effects?.ItemChangeEffect(at);
+            if (MatchMgr.IsCurrentAttempt(e)) effects?.ItemChangeEffect(at);
         });
     }
     /// <summary>A hungry jelly monster eats the pieces of the group that can move: no effect, score or sound of their own.</summary>
@@ -257,7 +257,7 @@ public class MatchingStep : BaseStep
                 .Insert(0.15f, t.ScaleTo(0.5f, 0.17f).SetEase(Ease.Linear))
                 .AppendInterval(0.05f);
             seq.OnComplete(() => copy.Destroy());
-            if (epoch != MatchMgr.m_Epoch) copy.Destroy();
+            if (!MatchMgr.IsCurrentAttempt(epoch)) copy.Destroy();
         }
     }
 }

@@ -23,7 +23,7 @@ public class MissionStep : BaseStep
             int epoch = MatchMgr.m_Epoch;
             mission.MissionFailAnimation(() =>
             {
-                if (epoch == MatchMgr.m_Epoch) MatchMgr.SetStep(StepType.Fail);
+                if (MatchMgr.IsCurrentAttempt(epoch)) MatchMgr.SetStep(StepType.Fail);
             });
             return;
         }

@@ -21,16 +21,13 @@ public abstract class ObstacleAnimStep : BaseStep
     public override void Step_Process()
     {
         if (Running > 0 && ++waited < AnimFrameLimit) return;
+        Finish();
         MatchMgr.SetStep(Next);
     }
 
+    /// <summary>What a step tidies once its animations are over, just before the next step.</summary>
+    protected virtual void Finish() { }
+
     /// <summary>A completion that counts only in the stage attempt that started it.</summary>
-    protected Action Guarded(Action done)
-    {
-        int epoch = MatchMgr.m_Epoch;
-        return () =>
-        {
-            if (epoch == MatchMgr.m_Epoch) done();
-        };
-    }
+    protected Action Guarded(Action done) => MatchMgr.Guarded(done);
 }

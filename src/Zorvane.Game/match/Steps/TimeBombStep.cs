@@ -24,6 +24,6 @@ public class TimeBombStep : BaseStep
                 break;
             }
         }
-        MatchMgr.SetStep(StepType.IceCream);
+        MatchMgr.SetStep(StepOrder.After(StepType.TimeBomb));
     }
 }

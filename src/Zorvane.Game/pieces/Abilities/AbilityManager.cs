@@ -54,7 +54,7 @@ public partial class AbilityManager : Component
     private int Epoch => MM.m_Epoch;
 
     /// <summary>True when the attempt that started a piece of work is over.</summary>
-    private bool Stale(int epoch) => MM == null || epoch != MM.m_Epoch;
+    private bool Stale(int epoch) => MM == null || !MM.IsCurrentAttempt(epoch);
 
     /// <summary>A piece still is the object a routine remembered: not handed back or reused since.</summary>
     public static bool SamePiece(Item? piece, int reuse) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvane.Engine;
 
@@ -66,7 +67,7 @@ public static partial class PieceTemplates
         var lists = new[] { mon.List_AnimSprite_1, mon.List_AnimSprite_2, mon.List_AnimSprite_3, mon.List_AnimSprite_4, mon.List_AnimSprite_5, mon.List_AnimSprite_6 };
         for (int c = 0; c < MatchDefine.MaxColor; c++)
         {
-            string baseName = "item_" + (c + 1).ToString("00") + "_jellymon";
+            string baseName = "item_" + (c + 1).ToString("00", CultureInfo.InvariantCulture) + "_jellymon";
             // Mouth open, chew, twice, then back to the resting look.
             foreach (var suffix in (ReadOnlySpan<string>)["_eat_1", "_eat_2", "_eat_1", "_eat_2", ""])
                 if (sprite(baseName + suffix) is { } s) lists[c].Add(s);
@@ -85,7 +86,7 @@ public static partial class PieceTemplates
     // The colour's own piece, small on the bear's tummy.
     private static void JellyBearLook(Scene scene, JellyBearItem bear, GameObject look, Func<string, Sprite?> sprite)
     {
-        for (int c = 0; c < MatchDefine.MaxColor; c++) bear.List_BadgeSprite.Add(sprite("item_" + (c + 1).ToString("00")));
+        for (int c = 0; c < MatchDefine.MaxColor; c++) bear.List_BadgeSprite.Add(sprite("item_" + (c + 1).ToString("00", CultureInfo.InvariantCulture)));
         bear.m_Badge = PieceSprite(scene, "Badge", look.Transform, bear.List_BadgeSprite[0], new Vector3(0.16f, -0.17f, -0.01f), new Vector2(0.3f, 0.3f));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zorvane.Engine;
 
@@ -61,7 +62,7 @@ public static partial class PieceTemplates
         butterfly.SpriteAnim = look.AddComponent<FrameAnimation>();
         for (int c = 0; c < MatchDefine.MaxColor; c++)
         {
-            string baseName = "item_" + (c + 1).ToString("00") + "_butterfly";
+            string baseName = "item_" + (c + 1).ToString("00", CultureInfo.InvariantCulture) + "_butterfly";
             var idle = butterfly.List_IdleAnimSprite[c];
             var fly = butterfly.List_FlyAnimSprite[c];
             foreach (var suffix in (ReadOnlySpan<string>)["_idle_1", "_idle_2", "_idle_3", "_idle_2", "_idle_1", ""])

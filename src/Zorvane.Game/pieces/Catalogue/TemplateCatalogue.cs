@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvane.Game;
 
 /// <summary>
@@ -141,7 +143,7 @@ public static class TemplateCatalogue
     private static string[] Colored(string pattern)
     {
         var names = new string[MatchDefine.MaxColor];
-        for (int c = 0; c < names.Length; c++) names[c] = string.Format(pattern, (c + 1).ToString("00"));
+        for (int c = 0; c < names.Length; c++) names[c] = string.Format(CultureInfo.InvariantCulture, pattern, (c + 1).ToString("00", CultureInfo.InvariantCulture));
         return names;
     }
 

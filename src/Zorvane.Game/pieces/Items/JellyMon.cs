@@ -48,7 +48,7 @@ public class JellyMon : Item
     {
         get
         {
-            if (JellyMon_Fly && MatchManager.Instance is { } mm && mm.m_Epoch != flyEpoch) JellyMon_Fly = false;
+            if (JellyMon_Fly && MatchManager.Instance is { } mm && !mm.IsCurrentAttempt(flyEpoch)) JellyMon_Fly = false;
             return JellyMon_Fly;
         }
     }
@@ -197,7 +197,7 @@ public class JellyMon : Item
             .Insert(0f, t.MoveTo(end, JumpTime).SetEase(Ease.Linear));
         seq.OnComplete(() =>
         {
-            if (epoch != mm.m_Epoch) return;
+            if (!mm.IsCurrentAttempt(epoch)) return;
             JellyMon_Fly = false;
             mm.m_TouchState = TouchState.Switching;
             if (mon.m_Board.m_IsJamBoard) target.JamPanelCreate(0);
@@ -207,7 +207,7 @@ public class JellyMon : Item
             if (color > ColorType.None) mon.SetSprite((int)color - 1);
             void Landed()
             {
-                if (epoch != mm.m_Epoch) return;
+                if (!mm.IsCurrentAttempt(epoch)) return;
                 var home = mon.m_Board;
                 if (home.m_Item == mon) home.ItemDestroy();
                 else mon.Destroy();

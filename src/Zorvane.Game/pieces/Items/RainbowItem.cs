@@ -96,7 +96,7 @@ public class RainbowItem : SpecialItem
         Action done = () =>
         {
             // The cell of a later attempt is not this rainbow's to release.
-            if (mm != null && epoch != mm.m_Epoch) return;
+            if (mm != null && !mm.IsCurrentAttempt(epoch)) return;
             cell.m_DropAnim = false;
             Complete();
         };

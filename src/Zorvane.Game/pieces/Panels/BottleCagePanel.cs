@@ -65,7 +65,7 @@ public class BottleCagePanel : Panel
         while (isAnim)
         {
             yield return null;
-            if (epoch != mm.m_Epoch) yield break;
+            if (!mm.IsCurrentAttempt(epoch)) yield break;
         }
         Defence -= 1;
         SetSprite(Defence);

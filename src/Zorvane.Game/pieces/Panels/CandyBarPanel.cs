@@ -81,7 +81,7 @@ public class CandyBarPanel : Panel
         routineCount++;
         int epoch = m_Board.MatchMgr.m_Epoch;
         yield return null;
-        if (epoch != m_Board.MatchMgr.m_Epoch) yield break;
+        if (!m_Board.MatchMgr.IsCurrentAttempt(epoch)) yield break;
         MissionManager.Instance?.MissionApply(GameObject, MissionType.CandyBar, MissionKind.CandyBar);
         routineCount = 0;
         // The set is this part's own list and this routine runs on it: the top-left part goes back to the pool last.

@@ -185,7 +185,7 @@ public class ConveyerBeltPanel : Panel
             int epoch = cell.MatchMgr.m_Epoch;
             Carry(leaving, cell.GetBoardPos() + new Vector3(to.X, to.Y, dz), () =>
             {
-                if (epoch != cell.MatchMgr.m_Epoch) return;
+                if (!cell.MatchMgr.IsCurrentAttempt(epoch)) return;
                 // The piece may already be the cell's again when the start copied nothing in between.
                 if (cell.m_Item != leaving) leaving.Destroy();
                 Done();
@@ -210,7 +210,7 @@ public class ConveyerBeltPanel : Panel
         var mm = piece.m_Board.MatchMgr;
         t.MoveTo(to, MathF.Max(duration, 0.01f)).SetEase(ConveyerBeltEase).OnComplete(() =>
         {
-            if (epoch == mm.m_Epoch) arrived();
+            if (mm.IsCurrentAttempt(epoch)) arrived();
         });
     }
 

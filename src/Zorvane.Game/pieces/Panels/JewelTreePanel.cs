@@ -55,10 +55,10 @@ public class JewelTreePanel : Panel
         }
         JewelCnt++;
         yield return Wait02;
-        if (epoch != mm.m_Epoch) yield break;
+        if (!mm.IsCurrentAttempt(epoch)) yield break;
         MatchSound.Play("cre_candy2");
         yield return Wait03;
-        if (epoch != mm.m_Epoch) yield break;
+        if (!mm.IsCurrentAttempt(epoch)) yield break;
         if (JewelCnt < JewelCount)
         {
             isCo_Jewel = false;
@@ -84,7 +84,7 @@ public class JewelTreePanel : Panel
         foreach (var j in m_ListJewel) j.GameObject.SetActive(false);
         MatchSound.Play("tm");
         yield return Wait05;
-        if (epoch != mm.m_Epoch) yield break;
+        if (!mm.IsCurrentAttempt(epoch)) yield break;
 
         var targets = mm.GetNormalItemBoards(JewelCount);
         MatchSound.Play("blockchange");
@@ -105,7 +105,7 @@ public class JewelTreePanel : Panel
         for (int frame = 0; flying > 0 && frame < 600; frame++)
         {
             yield return null;
-            if (epoch != mm.m_Epoch) yield break;
+            if (!mm.IsCurrentAttempt(epoch)) yield break;
         }
         for (int i = 0; i < targets.Count && i < flyers.Count; i++)
         {

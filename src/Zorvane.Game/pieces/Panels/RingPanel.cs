@@ -34,7 +34,7 @@ public class RingPanel : Panel
         while (cell.m_DropAnim)
         {
             yield return null;
-            if (epoch != mm.m_Epoch) yield break;
+            if (!mm.IsCurrentAttempt(epoch)) yield break;
         }
         EffectManager.Instance?.ItemChangeEffect(cell.GetBoardPos());
         MatchSound.Play("tm");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvane.Engine;
 
 namespace Zorvane.Game;
@@ -64,7 +65,7 @@ public class GoalItem : Component
         bool done = value <= 0;
         m_Label?.GameObject.SetActive(!done);
         m_Check?.GameObject.SetActive(done);
-        if (!done && m_Label != null) m_Label.Text = value.ToString();
+        if (!done && m_Label != null) m_Label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The share of the stage's jam already laid, in whole percent; 0 for a stage without jam.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Zorvane.Engine;
 
@@ -146,7 +147,7 @@ public partial class UI_ThreeMatch
         }
         if (label == null) return;
         label.GameObject.SetActive(true);
-        label.Text = stock.ToString();
+        label.Text = stock.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The tutorial unlocks a slot: its cover goes and the button shows its stock.</summary>
@@ -355,7 +356,7 @@ public partial class UI_ThreeMatch
         FirebaseManager.Instance?.AdjustEvent(UseToken(index));
     }
 
-    private bool Stale(int epoch) => Match is not { } mm || mm.m_Epoch != epoch;
+    private bool Stale(int epoch) => Match is not { } mm || !mm.IsCurrentAttempt(epoch);
 
     /// <summary>
     /// Gives the board back to the player once the booster's cascade has taken over (the turn left the Wait

@@ -27,7 +27,7 @@ public class GateWayPop : BackClickPop
         if (btn != null) btn.Text = RoadPopupBuilder.Text(532);
         var prices = TableDataManager.Instance.m_buyprice;
         unlockgold = PriceRow < prices.Count ? prices[PriceRow].buyprice : 0;
-        if (needgold != null) needgold.Text = WorldMapUI.FormatGold(unlockgold);
+        if (needgold != null) needgold.Text = GoldText.Of(unlockgold);
         background?.gatewaybgsetting(GameLinks.CurrentPart?.Invoke() ?? 0);
         MyGoldSetting();
         MenuPopupBuilder.Show(content);
@@ -37,7 +37,7 @@ public class GateWayPop : BackClickPop
 
     public void MyGoldSetting()
     {
-        if (mygold != null) mygold.Text = WorldMapUI.FormatGold(Data?.MyGold ?? 0);
+        if (mygold != null) mygold.Text = GoldText.Of(Data?.MyGold ?? 0);
     }
 
     public void UnlockClick()

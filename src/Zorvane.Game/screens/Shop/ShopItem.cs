@@ -35,8 +35,6 @@ public class ShopItem : Component
     public UILabel? packItem2;
     public UILabel? packItem3;
 
-    public static string Separated(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-
     private static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Init(int row)
@@ -53,12 +51,12 @@ public class ShopItem : Component
         bool package = row >= FirstPackageRow && row <= LastProductRow;
         if (!sale)
         {
-            if (data.gold != 0 && !isNoShopItem && goldlabel != null) goldlabel.Text = Separated(data.gold);
+            if (data.gold != 0 && !isNoShopItem && goldlabel != null) goldlabel.Text = GoldText.Of(data.gold);
         }
         else if (row >= FirstGoldRow && row <= LastGoldRow)
         {
-            if (beforesalegold != null) beforesalegold.Text = Separated(data.gold);
-            if (salegold != null) salegold.Text = Separated(data.salegold);
+            if (beforesalegold != null) beforesalegold.Text = GoldText.Of(data.gold);
+            if (salegold != null) salegold.Text = GoldText.Of(data.salegold);
         }
         if (package) PackageItemSetting(data);
 

@@ -13,7 +13,6 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
 {
     public const int Depth = 84;
     public const int TitleText = 129;
-    public const float CountUpFontSize = 40f;
     public const float GoldFontSize = 34f;
 
     public UIGrid? m_Grid;
@@ -23,10 +22,6 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
     public UILabel? titletxt;
     public UILabel? m_nowgold;
     public List<UILabel> itemCounts = [];
-    public int nowMoney;
-    public int addmoney;
-    public int movegab;
-    public Color orgColor = Color.White;
     public UILabel? freecointime;
     public UISprite? freecoineffect;
 
@@ -36,7 +31,16 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
     public Parent_Pop? closer;
     public Transform? content;
 
-    private Routine? countUp;
+    private GoldCountUp? countUp;
+
+    /// <summary>The gold label's count-up.</summary>
+    private GoldCountUp CountUp => countUp ??= new GoldCountUp(this, () => m_nowgold, GoldFontSize);
+
+    /// <summary>Gold still to count up on the label.</summary>
+    public int addmoney { get => CountUp.addmoney; set => CountUp.addmoney = value; }
+
+    /// <summary>The count-up's step a frame.</summary>
+    public int movegab => CountUp.movegab;
     private TimeManager? timeEvents;
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
@@ -63,7 +67,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
             timeEvents.FreeCoinButtonShow -= freecoindisplay;
             timeEvents = null;
         }
-        if (countUp is { IsRunning: true }) FinishCountUp();
+        if (CountUp.IsRunning) CountUp.Finish();
         if (UnifiedAdManager.HasInstance && !(Game?.m_GameData.AdsFreeChk ?? false)) UnifiedAdManager.Instance.ShowBanner(BannerType.Top);
     }
 
@@ -132,7 +136,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
         data.MyGold += gold;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
         if (game.GetGameState() == GAMESTATE.WorldMap) WorldMapUI.instance?.GoldRefresh();
-        addmoney = countUp is { IsRunning: true } ? addmoney + gold : gold;
+        addmoney = CountUp.IsRunning ? addmoney + gold : gold;
         AddMyGold();
     }
 
@@ -158,7 +162,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
 
     public void GoldRefresh()
     {
-        if (m_nowgold != null) m_nowgold.Text = WorldMapUI.FormatGold(Game?.m_GameData.MyGold ?? 0);
+        if (m_nowgold != null) m_nowgold.Text = GoldText.Of(Game?.m_GameData.MyGold ?? 0);
     }
 
     public void CountRefresh()
@@ -169,38 +173,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
     }
 
     /// <summary>Counts the gold label up by <see cref="addmoney"/>: one step a frame, then the separated total.</summary>
-    public void AddMyGold()
-    {
-        if (m_nowgold != null && countUp is not { IsRunning: true }) orgColor = m_nowgold.Color;
-        if (m_nowgold != null) m_nowgold.FontSize = CountUpFontSize;
-        nowMoney = (Game?.m_GameData.MyGold ?? 0) - addmoney;
-        Singleton<SoundManager>.Instance.PlayEffect("coin");
-        movegab = WorldMapUI.CountUpStep(addmoney);
-        if (countUp is { IsRunning: true }) StopRoutine(countUp);
-        if (GameObject.ActiveInHierarchy) countUp = StartRoutine(Co_CountUp());
-        else FinishCountUp();
-    }
-
-    private IEnumerator Co_CountUp()
-    {
-        while (addmoney > 0)
-        {
-            nowMoney += movegab;
-            addmoney -= movegab;
-            if (m_nowgold != null) m_nowgold.Text = nowMoney.ToString(CultureInfo.InvariantCulture);
-            yield return null;
-        }
-        FinishCountUp();
-    }
-
-    private void FinishCountUp()
-    {
-        addmoney = 0;
-        GoldRefresh();
-        if (m_nowgold == null) return;
-        m_nowgold.FontSize = GoldFontSize;
-        m_nowgold.Color = orgColor;
-    }
+    public void AddMyGold() => CountUp.Start();
 
     // ---- free coin ------------------------------------------------------------------------------------
 

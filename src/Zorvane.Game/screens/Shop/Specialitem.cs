@@ -19,7 +19,7 @@ public class Specialitem : Component
     {
         itemindex = row.index;
         foreach (var label in itemcntlist) label.Text = "x" + row.itemcnt.ToString(CultureInfo.InvariantCulture);
-        if (goldcoin != null) goldcoin.Text = ShopItem.Separated(row.glodcnt);
+        if (goldcoin != null) goldcoin.Text = GoldText.Of(row.glodcnt);
         if (price != null) price.Text = row.price;
         closebg?.SetActive(bought);
         closebutton?.SetActive(!bought);

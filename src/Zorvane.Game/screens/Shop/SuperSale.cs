@@ -29,8 +29,8 @@ public class SuperSale : BackClickPop
         if (OfferRow < rows.Count)
         {
             var row = rows[OfferRow];
-            if (beforeprice != null) beforeprice.Text = ShopItem.Separated(row.gold);
-            if (saleprice != null) saleprice.Text = ShopItem.Separated(row.salegold);
+            if (beforeprice != null) beforeprice.Text = GoldText.Of(row.gold);
+            if (saleprice != null) saleprice.Text = GoldText.Of(row.salegold);
             if (goldlabel != null) goldlabel.Text = row.price;
         }
         if (content != null) RoadPopupBuilder.PopIn(content);

@@ -107,7 +107,7 @@ public class GameContinuePop : BackClickPop
 
     public void nowGoldSetting()
     {
-        if (nowgold != null) nowgold.Text = WorldMapUI.FormatGold(Game?.m_GameData.MyGold ?? 0);
+        if (nowgold != null) nowgold.Text = GoldText.Of(Game?.m_GameData.MyGold ?? 0);
     }
 
     public override void RefreshAsTop() => nowGoldSetting();

@@ -19,7 +19,6 @@ public class GameResultPop : BackClickPop
     public const float BestScoreDelay = 0.5f;
     public const float ButtonDelay = 0.8f;
     public const float CompleteDelay = 0.6f;
-    public const int GiftBoxMaxLevel = 5;
 
     public List<UISprite> m_resultstar = [];
     public List<ParticleSystem> effectstar = [];
@@ -505,23 +504,7 @@ public class GameResultPop : BackClickPop
     {
         var game = Game;
         if (!nextButtonActivated || game == null) return;
-        var data = game.m_GameData;
-        int need = data.GiftBoxStarLevel();
-        if (need < 0 || data.CalculateStar() < need) return;
-        var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(RoadPopupIds.GiftBox)) return;
-        UnifiedAdManager.Instance.DestroyAllBanner();
-        var pop = popups.PopupObject(RoadPopupIds.GiftBox)?.GetComponent<IGiftBoxPop>();
-        if (pop != null)
-            pop.openAction = () =>
-            {
-                data.usedStar += need;
-                SecurityPlayerPrefs.SetInt(SaveKeys.UsedStar, data.usedStar);
-                data.giftBoxLevel = Math.Min(data.giftBoxLevel + 1, GiftBoxMaxLevel);
-                SecurityPlayerPrefs.SetInt(SaveKeys.GiftBoxLevel, data.giftBoxLevel);
-                GiftBoxStarRefresh();
-            };
-        popups.Popup_Push(RoadPopupIds.GiftBox);
+        GiftBoxOpening.WithStars(game.m_GameData, GiftBoxStarRefresh);
     }
 
     public void OnClickOpenBank()

@@ -91,10 +91,10 @@ public class MissionPop : BackClickPop
     {
         while (!mm.m_FirstFillDone)
         {
-            if (epoch != mm.m_Epoch) yield break;
+            if (!mm.IsCurrentAttempt(epoch)) yield break;
             yield return null;
         }
-        if (epoch == mm.m_Epoch && mm.m_MatchState == MatchState.PrepareGame) mm.BeginPlay();
+        if (mm.IsCurrentAttempt(epoch) && mm.m_MatchState == MatchState.PrepareGame) mm.BeginPlay();
     }
 
     public override void BackButtonClick() => Click_MissionPop();

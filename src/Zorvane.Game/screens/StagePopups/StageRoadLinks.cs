@@ -15,7 +15,7 @@ public static class StageRoadLinks
     /// <summary>`MatchManager::PlayTimeCheck`.</summary>
     public static Action? PlayTimeCheck { get; set; }
 
-    /// <summary>The continue kind and fail number the controller gave the last fail; null when it sets the popup's fields itself.</summary>
+    /// <summary>The continue kind and fail number the controller decided for the last fail (null: none); the continue popup reads it as it opens.</summary>
     public static Func<(int Type, int FailCnt)?>? ContinueOffer { get; set; }
 
     public static void Reset()

@@ -16,7 +16,6 @@ public class LanguagePop : BackClickPop
     public List<UISprite> languagelist = [];
     public List<UIButton> languageButtons = [];
     public int nowLanguageindex;
-    public event Action? onChangeLanguage;
     public UILabel? titletxt;
     public Parent_Pop? closer;
     public Transform? content;

@@ -13,7 +13,6 @@ public class WorldMapUI : Component
 {
     public const int BankCapacity = 3000;
     public const string Grey = "[c3c3c3]";
-    public const float CountUpFontSize = 40f;
     public const float GoldFontSize = 30f;
 
     public static WorldMapUI? instance;
@@ -21,41 +20,34 @@ public class WorldMapUI : Component
     public UILabel? MyGold;
     public UILabel? giftBoxStar;
     public UILabel? bankCoinLabel;
-    public int addmoney;
-    public Color orgColor = Color.White;
-    public int nowMoney;
     public UISprite? dailyrewardgold;
     public UISprite? goldplus;
     public GameObject? supersaleAnimation;
     public UISprite? supersaleicon;
     public UILabel? supersaletime;
     public UILabel? freecointime;
-    public int movegab;
     public UISprite? freecoineffect;
     public UISprite? rewardSprite;
     public UILabel? rewardText;
     public UILabel? dailyRewardLabel;
     public UIGrid? BottomUIGrid;
 
-    private Routine? countUp;
+    private GoldCountUp? countUp;
     private TimeManager? timeEvents;
-
-    /// <summary>Count-up steps by the amount still to add: below the limit (or up to it) the step.</summary>
-    private static readonly (int Below, int Step)[] StepTable =
-    [
-        (100, 20),
-        (500, 50),
-        (5001, 200),
-        (50000, 1000),
-        (500000, 10000),
-    ];
-
-    public const int LargestStep = 50000;
 
     /// <summary>The free-reward rows shown as a booster picture (by index mod 10) instead of gold.</summary>
     private static readonly (int Row, string Sprite)[] BoosterPictures = [(4, "c_item_01"), (5, "c_item_02"), (8, "c_item_03")];
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
+
+    /// <summary>The gold label's count-up; its end releases the input lock.</summary>
+    private GoldCountUp CountUp => countUp ??= new GoldCountUp(this, () => MyGold, GoldFontSize, () =>
+    {
+        if (Game != null) Game.m_isTouch = true;
+    });
+
+    /// <summary>Gold still to count up on the label.</summary>
+    public int addmoney { get => CountUp.addmoney; set => CountUp.addmoney = value; }
 
     protected override void Awake()
     {
@@ -113,7 +105,7 @@ public class WorldMapUI : Component
         var game = Game;
         if (game == null) return;
         var data = game.m_GameData;
-        nowMoney = data.MyGold;
+        CountUp.nowMoney = data.MyGold;
         data.MyGold += rewardmoney;
         addmoney = rewardmoney;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
@@ -134,58 +126,17 @@ public class WorldMapUI : Component
         dailyrewardgold.GetComponent<dailyrewardgoldani>()?.Play();
     }
 
-    public static int CountUpStep(int amount)
-    {
-        foreach (var (below, step) in StepTable)
-            if (amount < below) return step;
-        return LargestStep;
-    }
-
     /// <summary>The count-up: one step a frame, then the stored total and the input lock released.</summary>
     public void AddMyGold()
     {
         dailyrewardgold?.GameObject.SetActive(false);
-        if (MyGold != null && countUp is not { IsRunning: true }) orgColor = MyGold.Color;
-        if (MyGold != null) MyGold.FontSize = CountUpFontSize;
-        nowMoney = (Game?.m_GameData.MyGold ?? 0) - addmoney;
-        Singleton<SoundManager>.Instance.PlayEffect("coin");
-        movegab = CountUpStep(addmoney);
-        if (countUp is { IsRunning: true }) StopRoutine(countUp);
-        if (GameObject.ActiveInHierarchy) countUp = StartRoutine(Co_CountUp());
-        else FinishCountUp();
-    }
-
-    private IEnumerator Co_CountUp()
-    {
-        while (addmoney > 0)
-        {
-            nowMoney += movegab;
-            addmoney -= movegab;
-            if (MyGold != null) MyGold.Text = nowMoney.ToString(CultureInfo.InvariantCulture);
-            yield return null;
-        }
-        FinishCountUp();
-    }
-
-    private void FinishCountUp()
-    {
-        addmoney = 0;
-        GoldRefresh();
-        if (MyGold != null)
-        {
-            MyGold.FontSize = GoldFontSize;
-            MyGold.Color = orgColor;
-        }
-        if (Game != null) Game.m_isTouch = true;
+        CountUp.Start();
     }
 
     public void GoldRefresh()
     {
-        if (MyGold != null) MyGold.Text = FormatGold(Game?.m_GameData.MyGold ?? 0);
+        if (MyGold != null) MyGold.Text = GoldText.Of(Game?.m_GameData.MyGold ?? 0);
     }
-
-    /// <summary>Gold with thousands separators.</summary>
-    public static string FormatGold(int gold) => gold.ToString("N0", CultureInfo.InvariantCulture);
 
     // ---- meters ----------------------------------------------------------------------------------------
 
@@ -382,23 +333,7 @@ public class WorldMapUI : Component
     {
         var game = Game;
         if (game == null || !InputOpen) return;
-        var data = game.m_GameData;
-        int need = data.GiftBoxStarLevel();
-        if (need < 0 || data.CalculateStar() < need) return;
-        var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(RoadPopupIds.GiftBox)) return;
-        UnifiedAdManager.Instance.DestroyAllBanner();
-        var pop = popups.PopupObject(RoadPopupIds.GiftBox)?.GetComponent<IGiftBoxPop>();
-        if (pop != null)
-            pop.openAction = () =>
-            {
-                data.usedStar += need;
-                SecurityPlayerPrefs.SetInt(SaveKeys.UsedStar, data.usedStar);
-                data.giftBoxLevel = Math.Min(data.giftBoxLevel + 1, 5);
-                SecurityPlayerPrefs.SetInt(SaveKeys.GiftBoxLevel, data.giftBoxLevel);
-                GiftBoxStarRefresh();
-            };
-        popups.Popup_Push(RoadPopupIds.GiftBox);
+        GiftBoxOpening.WithStars(game.m_GameData, GiftBoxStarRefresh);
     }
 
     public void OnClickOpenBank()

@@ -318,7 +318,7 @@ public sealed class StoreStandIn : Component
         var rows = TableDataManager.Instance.m_ShopList;
         var row = p.ShopRow < rows.Count ? rows[p.ShopRow] : null;
         bool sale = p.Grant == StoreGrant.Gold && Singleton<TimeManager>.Instance.supersaletimechk;
-        var gold = ((sale ? row?.salegold : row?.gold) ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        var gold = GoldText.Of((sale ? row?.salegold : row?.gold) ?? 0);
         return p.Grant switch
         {
             StoreGrant.AdRemoval => "Remove Ads",

@@ -1,0 +1,71 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Tests.Screens;
+
+/// <summary>
+/// Every popup of the map opened in each of the eleven languages: each caption of a fixed box (buttons, ribbons)
+/// keeps its text inside the box, whatever the language's length.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    private static readonly int[] PopupIds =
+    [
+        Popup_Manager.DailyReward, Popup_Manager.Option, MenuPopupIds.GameInfo, Popup_Manager.Rate, Popup_Manager.SpecialGift,
+        MenuPopupIds.GameCenter, Popup_Manager.GateWay, Popup_Manager.Quit, RoadPopupIds.SpecialMission, RoadPopupIds.MissionReward,
+        MenuPopupIds.Language, Popup_Manager.Notice, RoadPopupIds.FreeRewardList, MenuPopupIds.Share, MenuPopupIds.OneButton,
+        MenuPopupIds.TwoButton, Popup_Manager.AttendReward, MenuPopupIds.CouponInput, MenuPopupIds.CouponReward, RoadPopupIds.GiftBox,
+        RoadPopupIds.CoinBank,
+    ];
+
+    private readonly RoadGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Every_fixed_box_label_fits_its_text_in_every_language()
+    {
+        var faults = new List<string>();
+        foreach (var code in TableDataManager.LanguageCodes)
+        {
+            TableDataManager.Instance.LocalTextSetting(code);
+            LocalizedLabel.RefreshAll(game.Headless.Scene);
+            game.Step();
+            foreach (var root in game.Headless.Scene.Roots.ToArray()) Check(root, code + " map", faults);
+            foreach (var id in PopupIds)
+            {
+                game.Popups.popup_index = id;
+                game.Popups.Popup_Push(id);
+                game.RunUntil(() => game.Popups.PopupObject(id)!.ActiveSelf, 60);
+                game.Step(30);
+                Check(game.Popups.PopupObject(id)!, code + " popup " + id, faults);
+                game.Popups.Init();
+                game.Step(2);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(60)));
+    }
+
+    private static void Check(GameObject root, string where, List<string> faults)
+    {
+        var labels = new List<UILabel>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (string.IsNullOrWhiteSpace(label.Text)) continue;
+            var layout = label.Layout;
+            if (label.Overflow == LabelOverflow.Shrink)
+            {
+                if (layout.Width > label.Width + 0.5f || layout.Height > label.Height + 0.5f)
+                    faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is {layout.Width:0}x{layout.Height:0} in a {label.Width:0}x{label.Height:0} box");
+                continue;
+            }
+            // A caption inside a button must stay inside it.
+            var button = label.Transform.Parent?.GameObject.GetComponent<UIButton>();
+            var face = button?.GetComponent<UISprite>();
+            var at = label.Transform.LocalPosition;
+            if (face == null || Math.Abs(at.Y) > face.Height / 2 || Math.Abs(at.X) > face.Width / 2) continue;
+            if (layout.Width > face.Width)
+                faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is {layout.Width:0} wide on a {face.Width:0} button");
+        }
+    }
+}
