@@ -1,4 +1,4 @@
-using Zorvane.Game.Tests.Road;
+using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Boot;
 

@@ -1,4 +1,4 @@
-namespace Zorvane.Game.Tests.MatchEngine;
+namespace Zorvane.Game.Tests.Match;
 
 public class PlayTimeTests
 {
