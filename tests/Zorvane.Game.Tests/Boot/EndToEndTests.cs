@@ -128,6 +128,10 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_in")!.GameObject.ActiveSelf);
         game.Press("Close");
         Assert.False(view.Showing);
+        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        Assert.Equal(TableDataManager.Instance.m_achivement.Count, view.Lines.Count);
+        Assert.All(view.Lines, l => Assert.EndsWith(" 0%", l));
+        game.Press("Close");
         game.Headless.Back();
         game.Seconds(1f);
 
@@ -146,6 +150,25 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(best[GPGS_Manager.BestScoreBoard] > 0);
         GPGS_Manager.Instance.ShowLeaderboardUI();
         Assert.Contains(view.Lines, l => l == "High Score:  " + game.Data.MyBestScore.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Signing_out_from_the_games_services_popup_forgets_the_account()
+    {
+        game.Press("moveToOption");
+        game.Seconds(0.5f);
+        game.Press("Entry4");
+        game.WaitFor(MenuPopupIds.GameCenter);
+        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        game.Press("Close");
+        var account = Path.Combine(game.DataDir, GPGS_Manager.AccountFile);
+        Assert.True(File.Exists(account));
+
+        game.Press("logout", MenuPopupIds.GameCenter);
+        Assert.False(File.Exists(account));
+        Assert.False(game.Data.LoginChk);
+        Assert.False(GPGS_Manager.Instance.IsAuthenticated);
+        Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_out")!.GameObject.ActiveSelf);
     }
 
     [Fact]
