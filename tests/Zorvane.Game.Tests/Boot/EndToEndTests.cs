@@ -147,7 +147,10 @@ public sealed class EndToEndTests : IDisposable
         game.Press("GotoAhievement", MenuPopupIds.GameCenter);
         Assert.Equal(TableDataManager.Instance.m_achivement.Count, view.Lines.Count);
         Assert.All(view.Lines, l => Assert.EndsWith(" 0%", l));
-        game.Press("Close");
+        game.Headless.Back();
+        game.Step();
+        Assert.False(view.Showing);
+        Assert.Equal(MenuPopupIds.GameCenter, game.Popups.TopId);
         game.Headless.Back();
         game.Seconds(1f);
 
