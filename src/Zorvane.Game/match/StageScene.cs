@@ -28,6 +28,7 @@ public static class StageScene
         var camObject = scene.CreateObject("ThreeMatchCamera", root.Transform);
         camObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         var cam = camObject.AddComponent<Camera>();
+        camObject.AddComponent<CameraShake>();
         cam.OrthographicSize = CameraSize;
         cam.ClearColor = new Color(0.16f, 0.12f, 0.22f, 1);
 

@@ -32,6 +32,25 @@ public sealed class EndToEndTests : IDisposable
         game.WaitFor(Popup_Manager.Notice);
     }
 
+    private void OpenGamesServices()
+    {
+        game.Press("moveToOption");
+        game.Seconds(0.5f);
+        game.Press("Entry4");
+        game.WaitFor(MenuPopupIds.GameCenter);
+    }
+
+    /// <summary>The map's Play, then the start popup's Play: the next stage in play.</summary>
+    private MatchManager StartNextStage()
+    {
+        game.Press("StartGameDirectly");
+        game.WaitFor(RoadPopupIds.MissionStart);
+        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        var mm = MatchManager.Instance!;
+        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        return mm;
+    }
+
     private void CloseNotice()
     {
         game.Press("ButtonClick", Popup_Manager.Notice);
@@ -116,10 +135,7 @@ public sealed class EndToEndTests : IDisposable
     [Fact]
     public void Signed_in_from_the_games_services_popup_a_stage_clear_reports_its_score_to_the_leaderboard_view()
     {
-        game.Press("moveToOption");
-        game.Seconds(0.5f);
-        game.Press("Entry4");
-        game.WaitFor(MenuPopupIds.GameCenter);
+        OpenGamesServices();
         game.Press("GoToLeaderBoard", MenuPopupIds.GameCenter);
         var view = GamesServicesView.Instance!;
         Assert.True(view.Showing);
@@ -128,14 +144,17 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_in")!.GameObject.ActiveSelf);
         game.Press("Close");
         Assert.False(view.Showing);
+        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        Assert.Equal(TableDataManager.Instance.m_achivement.Count, view.Lines.Count);
+        Assert.All(view.Lines, l => Assert.EndsWith(" 0%", l));
+        game.Headless.Back();
+        game.Step();
+        Assert.False(view.Showing);
+        Assert.Equal(MenuPopupIds.GameCenter, game.Popups.TopId);
         game.Headless.Back();
         game.Seconds(1f);
 
-        game.Press("StartGameDirectly");
-        game.WaitFor(RoadPopupIds.MissionStart);
-        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
-        var mm = MatchManager.Instance!;
-        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        var mm = StartNextStage();
         RoadPlayer.PlayToEnd(game);
         Assert.Equal(MatchState.GameClear, mm.m_MatchState);
         var result = game.Popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;
@@ -146,6 +165,22 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(best[GPGS_Manager.BestScoreBoard] > 0);
         GPGS_Manager.Instance.ShowLeaderboardUI();
         Assert.Contains(view.Lines, l => l == "High Score:  " + game.Data.MyBestScore.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Signing_out_from_the_games_services_popup_forgets_the_account()
+    {
+        OpenGamesServices();
+        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        game.Press("Close");
+        var account = Path.Combine(game.DataDir, GPGS_Manager.AccountFile);
+        Assert.True(File.Exists(account));
+
+        game.Press("logout", MenuPopupIds.GameCenter);
+        Assert.False(File.Exists(account));
+        Assert.False(game.Data.LoginChk);
+        Assert.False(GPGS_Manager.Instance.IsAuthenticated);
+        Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_out")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -258,11 +293,7 @@ public sealed class EndToEndTests : IDisposable
     public void A_combo_banner_of_five_in_a_stage_earns_the_first_combo_achievement_for_a_signed_in_player()
     {
         game.Data.LoginChk = true;
-        game.Press("StartGameDirectly");
-        game.WaitFor(RoadPopupIds.MissionStart);
-        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
-        var mm = MatchManager.Instance!;
-        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        var mm = StartNextStage();
 
         mm.ComboCnt = 5;
         mm.ComboText();
@@ -274,11 +305,7 @@ public sealed class EndToEndTests : IDisposable
     [Fact]
     public void Closing_the_truck_reward_over_the_result_brings_the_result_buttons_back()
     {
-        game.Press("StartGameDirectly");
-        game.WaitFor(RoadPopupIds.MissionStart);
-        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
-        var mm = MatchManager.Instance!;
-        Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
+        var mm = StartNextStage();
         mm.m_CSD.limit_Move = 150;
         RoadPlayer.PlayToEnd(game, maxMoves: 150);
         var result = game.Popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;

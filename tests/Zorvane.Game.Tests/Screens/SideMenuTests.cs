@@ -141,6 +141,20 @@ public sealed class SideMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_maps_decorations_swing_on_their_foot_and_stay_where_their_row_puts_them()
+    {
+        var decoration = game.Shown("Decoration", game.List.GameObject).Transform;
+        var placed = decoration.LocalPosition;
+        game.Seconds(2.5f);
+        float z = decoration.LocalEulerAngles.Z;
+        Assert.InRange(Math.Abs(z > 180 ? z - 360 : z), 0.5f, StageRowDecor.SwingDegrees + 0.01f);
+        var row = decoration.Parent!.GameObject;
+        row.SetActive(false);
+        row.SetActive(true);
+        Assert.Equal(placed, decoration.LocalPosition);
+    }
+
+    [Fact]
     public void A_first_clear_of_a_gold_box_stage_opens_the_box_and_pays_its_gold_as_the_gold_gift()
     {
         game.Data.CurrentStage = 9;

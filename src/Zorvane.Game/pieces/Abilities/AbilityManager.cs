@@ -170,15 +170,10 @@ public partial class AbilityManager : Component
 
     public void StartShake(float power) => StartRoutine(Co_Shake(power));
 
-    /// <summary>A rotation shake of the stage camera.</summary>
+    /// <summary>A rotation shake of the stage camera through its shaker (three degrees a unit, about the view axis).</summary>
     public void ShakeField(float duration, float strength)
     {
-        var cam = MM.threematchCam;
-        if (cam == null) return;
-        var t = cam.Transform;
-        t.KillTweens();
-        var rest = t.LocalEulerAngles;
-        t.ShakeRotation(duration, new Vector3(0, 0, strength * 3f)).OnComplete(() => t.LocalEulerAngles = rest);
+        MM.threematchCam?.GetComponent<CameraShake>()?.ShakeCameraRotation(duration, strength * 3f);
     }
 
     // ---- shared helpers --------------------------------------------------------------------

@@ -323,6 +323,12 @@ public class Popup_Manager : Component
 
     public void BackKey()
     {
+        // The games-services account's view covers the game: the back key closes it, as the platform's own would.
+        if (GamesServicesView.Instance is { IsDestroyed: false, Showing: true } view)
+        {
+            view.Hide();
+            return;
+        }
         if (GameLinks.TutorialActive?.Invoke() ?? false)
         {
             GameLinks.SkipTutorial?.Invoke();

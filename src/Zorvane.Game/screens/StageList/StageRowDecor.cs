@@ -19,6 +19,9 @@ public class StageRowDecor : Component
     private static readonly string[] Decorations =
         ["map_deco_lollipop", "map_deco_cupcake", "map_deco_candy_cane", "map_deco_mushroom", "map_deco_donut_tree"];
 
+    /// <summary>How far a decoration swings to each side, in degrees.</summary>
+    public const int SwingDegrees = 5;
+
     /// <summary>Makes the dots and pictures once; <see cref="Apply"/> places them.</summary>
     public void Build()
     {
@@ -26,6 +29,13 @@ public class StageRowDecor : Component
             dots.Add(UIBuilder.Sprite(Transform, "Dot" + i, "map_path_dot", new Vector2(22, 22), 2));
         decoration = UIBuilder.Sprite(Transform, "Decoration", Decorations[0], new Vector2(84, 100), 3);
         decoration.Pivot = new Vector2(0.5f, 0f);
+        // The decoration swings on its foot. The rocker sits on an object of its own, which never moves, because a
+        // rocker puts its own object back where it was made whenever it is switched off, and rows are placed anew.
+        var rocker = UIBuilder.Object(Transform, "DecorationSwing").AddComponent<Rocking>();
+        rocker.Terget = decoration.GameObject;
+        rocker.RotateZ_Max = SwingDegrees;
+        rocker.RotateZ_Min = -SwingDegrees;
+        rocker.SetLoop(true);
         flag = UIBuilder.Sprite(Transform, "AreaFlag", "map_deco_flag", new Vector2(84, 100), 3);
         flag.Pivot = new Vector2(0.5f, 0f);
     }

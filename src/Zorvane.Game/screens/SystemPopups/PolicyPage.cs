@@ -11,7 +11,7 @@ public class PolicyPage : NormalPop
 {
     public const int Depth = 80;
     public const int TermsText = 605, PrivacyText = 606;
-    public static readonly Vector2 Size = new(600, 760);
+    public static readonly Vector2 Size = new(600, 640);
 
     public Transform? content;
 
@@ -29,7 +29,7 @@ public class PolicyPage : NormalPop
         page.content = content;
         page.closer = go.AddComponent<Parent_Pop>();
         LocalizedLabel.Bind(MenuPopupBuilder.Title(content, Size), title);
-        var body = MenuPopupBuilder.Text(content, "Text", 28, new Vector2(0, 120), Size.X - 100);
+        var body = MenuPopupBuilder.Text(content, "Text", 28, new Vector2(0, 90), Size.X - 100);
         LocalizedLabel.Bind(body, text);
         var (_, ok) = RoadPopupBuilder.Button(content, "ExitClick", "green", new Vector2(260, 96), new Vector2(0, -Size.Y / 2 + 90), page.ExitClick);
         ok.Text = "OK";

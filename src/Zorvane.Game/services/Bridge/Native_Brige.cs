@@ -61,7 +61,9 @@ public static class Native_Brige
     {
         try
         {
-            var code = (RegionOverride ?? RegionInfo.CurrentRegion).ThreeLetterISORegionName;
+            var region = RegionOverride ?? RegionInfo.CurrentRegion;
+            // A machine without a locale reports the invariant region ("IV", "ivc"), which is no country.
+            var code = region.Name == InvariantRegion ? "" : region.ThreeLetterISORegionName;
             return string.IsNullOrEmpty(code) ? UnknownCountry : code;
         }
         catch (ArgumentException)
@@ -71,6 +73,8 @@ public static class Native_Brige
     }
 
     public const string UnknownCountry = "ZZZ";
+
+    private const string InvariantRegion = "IV";
 
     /// <summary>The region asked for the country; the machine's unless a test set one.</summary>
     public static RegionInfo? RegionOverride { get; set; }

@@ -7,8 +7,8 @@ namespace Zorvane.Game;
 /// <summary>
 /// The local account's own views, drawn over the game as the service's would be: the leaderboards with the
 /// player's best score on each, or every achievement with its progress, read from the files the account keeps.
-/// The service's views are its own and in English, like the store stand-in's sheet. Close (or a tap on the dim)
-/// hides it.
+/// The service's views are its own and in English, like the store stand-in's sheet. Close, a tap on the dim or the
+/// back key hides it.
 /// </summary>
 public sealed class GamesServicesView : Component
 {
