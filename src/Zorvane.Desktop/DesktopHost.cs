@@ -93,9 +93,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public long TextureBytes => textures?.BytesOnGpu ?? 0;
 
-    /// <summary>True once every atlas page is on the GPU.</summary>
-    public bool PagesReady => textures?.AllPagesReady ?? false;
-
     /// <summary>Where the last frame's time went (update, draw list, batch, GL submit, blit, present).</summary>
     public FramePhases Phases { get; } = new();
     public int LastDrawCalls => renderer?.DrawCalls ?? 0;

@@ -35,9 +35,6 @@ public sealed class TextureStore : IDisposable
 
     public long BytesOnGpu { get; private set; }
 
-    /// <summary>True once every listed page is on the GPU.</summary>
-    public bool AllPagesReady => decoder.Finished && uploading.Count == 0;
-
     /// <summary>
     /// Uploads decoded pages, whole rows at a time, until <paramref name="budgetMs"/> is spent (at least one strip
     /// per call, so loading always moves on).
