@@ -39,9 +39,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
-    /// the options when null); <paramref name="boot"/> fills the scene once the graphics device exists.
+    /// the options when null) on a worker, where <paramref name="prepare"/> may go on with work that builds no
+    /// object; <paramref name="boot"/> fills the scene once the graphics device exists.
     /// </summary>
-    public DesktopHost(HostOptions options, Action<Scene, DesktopHost>? boot, EngineOptions? engine = null, IFontSource? fonts = null)
+    public DesktopHost(HostOptions options, Action<Scene, DesktopHost>? boot, EngineOptions? engine = null, IFontSource? fonts = null,
+        Action<Scene>? prepare = null)
     {
         this.options = options;
         this.boot = boot;
@@ -69,7 +71,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // the device come up; the first use of the scene waits for them. Atlas pages decode meanwhile as well, the
         // splash's page first.
         var setup = engine;
-        sceneSetup = Task.Run(() => EngineSetup.CreateScene(setup));
+        sceneSetup = Task.Run(() =>
+        {
+            var made = EngineSetup.CreateScene(setup);
+            prepare?.Invoke(made);
+            return made;
+        });
         pages = new PageDecoder(new ResourceStore(engine.ContentRoot), FirstPages, StagePages);
         Window.TextInput += (_, e) => input?.OnTextInput(e.Character);
         Window.KeyDown += (_, e) => input?.OnKeyDown(e.Key);

@@ -69,7 +69,7 @@ public static class Program
             return 2;
         }
         var boot = new BootOptions { Language = options.Lang, Stage = options.Stage, SkipSplash = options.Stage != null, EditorStage = options.EditorStage };
-        return RunWindow(options, (scene, host) => Boot(scene, host, boot));
+        return RunWindow(options, (scene, host) => Boot(scene, host, boot), GameBoot.Prepare);
     }
 
     /// <summary>The game's own start in a window: every subsystem registered, then the game or the editor.</summary>
@@ -96,8 +96,8 @@ public static class Program
         return null;
     }
 
-    /// <summary>Runs the window until it closes; <paramref name="boot"/> fills the scene.</summary>
-    public static int RunWindow(HostOptions options, Action<Scene, DesktopHost>? boot)
+    /// <summary>Runs the window until it closes; <paramref name="prepare"/> runs beside the window's start-up, <paramref name="boot"/> fills the scene.</summary>
+    public static int RunWindow(HostOptions options, Action<Scene, DesktopHost>? boot, Action<Scene>? prepare = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         // The log file first, so that what the settings report reaches it; the scene takes these settings.
@@ -107,7 +107,7 @@ public static class Program
         // Most screens write with the default key; the others are built when a language or screen needs them.
         fonts.WarmUpInBackground(FontChains.Default);
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Settings = settings, LogToFile = false };
-        using var host = new DesktopHost(options, boot, engine, fonts);
+        using var host = new DesktopHost(options, boot, engine, fonts, prepare);
         host.Run();
         return 0;
     }

@@ -154,7 +154,7 @@ public static class StartupBench
                     $"stats {PeakMb():F1} {work[(int)(work.Count * 0.99)]:F2} {string.Join(' ', median.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)))}"));
                 host.Exit();
             };
-        });
+        }, GameBoot.Prepare);
         return 0;
     }
 

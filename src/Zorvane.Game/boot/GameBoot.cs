@@ -64,19 +64,35 @@ public static class GameBoot
     private static Action? hostQuit;
     private static Action<string>? hostScreenWriter;
 
+    /// <summary>Marks a scene whose services <see cref="Prepare"/> has already wired.</summary>
+    private sealed class Prepared;
+
+    /// <summary>
+    /// The part of the start that builds no object: content, the data folder and the store's secrets. It touches
+    /// no scene object, so a window host runs it on a worker while its device comes up; <see cref="Install"/>
+    /// runs it for a scene that has not had it.
+    /// </summary>
+    public static void Prepare(Scene scene)
+    {
+        var services = scene.Services;
+        if (services.TryGet<Prepared>() != null) return;
+        var dataDir = services.Get<DataPaths>().DataDir;
+        GameResources.Store = services.Get<ResourceStore>();
+        GameResources.DataFolder = dataDir;
+        var store = services.Get<IKeyValueStore>();
+        SecurityPlayerPrefs.Init(store, StoreSecrets.LoadOrCreate(services.Get<Settings>(), dataDir, store));
+        services.Set(new Prepared());
+    }
+
     /// <summary>Wires the scene's services into the game and starts the splash (or the game scene at once).</summary>
     public static void Install(Scene scene, BootOptions options)
     {
         Scene.Current ??= scene;
+        Prepare(scene);
         var services = scene.Services;
         var dataDir = services.Get<DataPaths>().DataDir;
         var settings = services.Get<Settings>();
         var clock = services.TryGet<IClock>() ?? SystemClock.Instance;
-
-        GameResources.Store = services.Get<ResourceStore>();
-        GameResources.DataFolder = dataDir;
-        var store = services.Get<IKeyValueStore>();
-        SecurityPlayerPrefs.Init(store, StoreSecrets.LoadOrCreate(settings, dataDir, store));
 
         Native_Brige.Settings = settings;
         Native_Brige.LanguageOverride = options.Language;
