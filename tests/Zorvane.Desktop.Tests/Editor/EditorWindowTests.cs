@@ -38,31 +38,13 @@ public class EditorWindowTests
         360 + EditorSceneLayout.GridLeft + (80 * x + 40) * EditorScene.GridScale,
         640 + EditorSceneLayout.GridTop - (80 * y + 40) * EditorScene.GridScale);
 
-    private static Vector2 ScreenOf(GameObject go)
-    {
-        var p = go.Transform.Position;
-        var root = go.Transform.Root.GameObject.GetComponent<UIRoot>();
-        float scale = root != null ? 1f / root.Transform.LocalScale.X : 1f;
-        return new Vector2(360 + p.X * scale, 640 + p.Y * scale);
-    }
-
     public static void EditorCase()
     {
         var data = Path.Combine(Path.GetTempPath(), "zorvane-editor-window-" + Guid.NewGuid().ToString("N"));
         var run = new Run();
         try
         {
-            var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
-            using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            GameBoot.RegisterAll();
-            using var host = new DesktopHost(options, (scene, h) =>
-            {
-                scene.ThrowExceptions = true;
-                EditorBoot.Install(scene, new BootOptions { EditorStage = Stage, Online = true });
-                h.FrameDrawn += Driver(h, run);
-            }, engine, fonts);
-            host.Run();
+            WindowRun.Launch(data, 3, new BootOptions { EditorStage = Stage, Online = true }, h => Driver(h, run));
         }
         finally
         {
@@ -79,7 +61,10 @@ public class EditorWindowTests
         Assert.Equal(Stage, run.PlayedStage);
         Assert.Equal(PanelType.Fixed_Block, run.PlayedLayer);
         foreach (var shot in new[] { "editor-open", "editor-palette", "editor-painted", "editor-loaded", "editor-playtest", "editor-back" })
+        {
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot);
+            WindowRun.AssertShowsAScreen(run.Shots[shot]);
+        }
     }
 
     private static Action<long> Driver(DesktopHost host, Run run)
@@ -126,19 +111,19 @@ public class EditorWindowTests
             Group(group).GetComponentsInChildren(list, includeInactive: true);
             return list.First(match).GameObject;
         }
-        Vector2 Button(string name) => ScreenOf(Editor().GameObject.Transform.Find(name)!.GameObject);
+        Vector2 Button(string name) => UiPoints.ScreenOf(Editor().GameObject.Transform.Find(name)!.GameObject);
 
         Wait(10);
         Shot("editor-open");
         // The blocks group starts on its first entry, the fixed block: a left click selects it.
-        Press(() => ScreenOf(Group("Blocks").Transform.Find("Image")!.GameObject));
+        Press(() => UiPoints.ScreenOf(Group("Blocks").Transform.Find("Image")!.GameObject));
         Wait(2);
         Drag((1, 2), (2, 2), (3, 2));
         Wait(2);
-        Press(() => ScreenOf(Group("Cages").Transform.Find("Image")!.GameObject), PointerButton.Right);
+        Press(() => UiPoints.ScreenOf(Group("Cages").Transform.Find("Image")!.GameObject), PointerButton.Right);
         Wait(3);
         Shot("editor-palette");
-        Press(() => ScreenOf(Entry("Cages", c => c is PanelComp { m_PanelType: PanelType.Ice_Cage, Defence: 2 })));
+        Press(() => UiPoints.ScreenOf(Entry("Cages", c => c is PanelComp { m_PanelType: PanelType.Ice_Cage, Defence: 2 })));
         Wait(2);
         Drag((5, 2), (6, 2), (6, 3));
         Wait(2);
@@ -180,7 +165,7 @@ public class EditorWindowTests
                     phase = 1;
                     Wait(40);
                     Press(() => Popup_Manager.INSTANCE.GetPopup<MissionPop>(RoadPopupIds.MissionStart) is { GameObject.ActiveSelf: true } start
-                        ? ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject)
+                        ? UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject)
                         : Vector2.Zero);
                     Wait(90);
                     Shot("editor-playtest");

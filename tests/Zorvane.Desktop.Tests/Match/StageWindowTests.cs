@@ -1,5 +1,4 @@
 using System.Numerics;
-using StbImageSharp;
 using Zorvane.Desktop.Tests.Window;
 using Zorvane.Desktop.Text;
 using Zorvane.Engine;
@@ -50,21 +49,15 @@ public class StageWindowTests
             Assert.True(run.Shots.ContainsKey(moment) && File.Exists(run.Shots[moment]), $"screenshot of the {moment} moment");
 
         // The settled board is drawn: every cell centre shows a piece or the floor, not the clear colour.
-        var img = ImageResult.FromMemory(File.ReadAllBytes(run.Shots["settled"]), ColorComponents.RedGreenBlueAlpha);
-        var clear = Pixel(img, 4, 480);
+        var img = WindowRun.Image(run.Shots["settled"]);
+        var clear = WindowRun.Pixel(img, 4, 480);
         int drawn = 0;
         foreach (var (x, y) in run.Cells)
         {
-            var p = Pixel(img, x, y);
+            var p = WindowRun.Pixel(img, x, y);
             if (Math.Abs(p.R - clear.R) + Math.Abs(p.G - clear.G) + Math.Abs(p.B - clear.B) > 60) drawn++;
         }
         Assert.Equal(run.Cells.Count, drawn);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        int i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
     }
 
     /// <summary>Per drawn frame: wait for the board, swap with the mouse, screenshot each moment, then stop.</summary>

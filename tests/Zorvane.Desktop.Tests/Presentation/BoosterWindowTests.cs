@@ -41,22 +41,14 @@ public class BoosterWindowTests
     {
         var run = new Run();
         var data = Path.Combine(Path.GetTempPath(), "zorvane-booster-window-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 7 };
         try
         {
-            using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            using var host = new DesktopHost(options, (scene, h) =>
+            WindowRun.Launch(data, 7, new BootOptions { Stage = "12", SkipSplash = true }, h => Driver(h, run), (_, h) =>
             {
-                scene.ThrowExceptions = true;
-                GameBoot.RegisterAll(h.Exit);
-                GameBoot.Install(scene, new BootOptions { Stage = "12", SkipSplash = true });
                 // A player who has come this far: the boosters are past their cover.
                 SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 11);
                 h.FrameDrawn += WindowRun.PressStartPopupPlay(h);
-                h.FrameDrawn += Driver(h, run);
-            }, engine, fonts);
-            host.Run();
+            });
         }
         finally
         {
@@ -68,7 +60,10 @@ public class BoosterWindowTests
         for (int i = 0; i < 3; i++) Assert.Equal(run.StockBefore[i] - 1, run.StockAfter[i]);
         Assert.Equal(run.MovesBefore, run.MovesAfter);
         foreach (var moment in new[] { "bar", "selected", "hammer", "thunder", "bomb" })
+        {
             Assert.True(run.Shots.ContainsKey(moment) && File.Exists(run.Shots[moment]), $"screenshot of the {moment} moment");
+            WindowRun.AssertShowsAScreen(run.Shots[moment]);
+        }
     }
 
     private static Action<long> Driver(DesktopHost host, Run run)

@@ -47,6 +47,7 @@ public class RewardBoxWindowTests
             };
         });
         Assert.True(shot != null && File.Exists(shot), "no screenshot of the box");
+        WindowRun.AssertShowsAScreen(shot!);
         Assert.InRange(x, -RewardBox.PathX + 1, RewardBox.PathX - 1);
     }
 }

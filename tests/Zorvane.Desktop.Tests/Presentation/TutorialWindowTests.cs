@@ -44,7 +44,10 @@ public class TutorialWindowTests
 
         Assert.True(run.Ended, "the tutorial did not end: " + run.LastSeen);
         foreach (var shot in new[] { "swap", "goals", "done" })
+        {
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot);
+            WindowRun.AssertShowsAScreen(run.Shots[shot]);
+        }
 
         // Cells outside the cut-outs are dimmed while a page is up and bright again after it.
         var page = ImageResult.FromMemory(File.ReadAllBytes(run.Shots["swap"]), ColorComponents.RedGreenBlueAlpha);
@@ -66,13 +69,6 @@ public class TutorialWindowTests
                 sum += img.Data[i] + img.Data[i + 1] + img.Data[i + 2];
             }
         return sum;
-    }
-
-    private static Vector2 ScreenOf(GameObject go)
-    {
-        var root = go.GetComponentInParent<UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
     }
 
     private static bool Settled(TutorialManager tm) =>
@@ -97,7 +93,7 @@ public class TutorialWindowTests
             var start = Popup_Manager.INSTANCE.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
             if (phase == 0 && start is { GameObject.ActiveSelf: true })
             {
-                if (frame % 30 == 0) input.Tap(ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
+                if (frame % 30 == 0) input.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                 return;
             }
             switch (phase)
@@ -138,11 +134,11 @@ public class TutorialWindowTests
                     }
                     if (!Settled(tm) || tm.CurrentInfo?.m_Page != 1) return;
                     Shot(host, run, "goals");
-                    input.PointerDown(ScreenOf(tm.Btn_Next!));
+                    input.PointerDown(UiPoints.ScreenOf(tm.Btn_Next!));
                     phase = 3;
                     break;
                 case 3:
-                    input.PointerUp(ScreenOf(tm.Btn_Next!));
+                    input.PointerUp(UiPoints.ScreenOf(tm.Btn_Next!));
                     phase = 4;
                     mark = frame;
                     break;

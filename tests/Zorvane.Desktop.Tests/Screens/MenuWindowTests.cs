@@ -37,17 +37,7 @@ public class MenuWindowTests
         try
         {
             FirstLaunchHeadless(data);
-            var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
-            using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            GameBoot.RegisterAll();
-            using var host = new DesktopHost(options, (scene, h) =>
-            {
-                scene.ThrowExceptions = true;
-                GameBoot.Install(scene, new BootOptions { SkipSplash = true, Online = true });
-                h.FrameDrawn += Driver(h, shown);
-            }, engine, fonts);
-            host.Run();
+            WindowRun.Launch(data, 5, new BootOptions { SkipSplash = true, Online = true }, h => Driver(h, shown));
         }
         finally
         {
@@ -56,7 +46,11 @@ public class MenuWindowTests
         Assert.Contains("menus-map", shown);
         Assert.Contains("menus-sidemenu", shown);
         foreach (var (_, name) in Popups) Assert.Contains("menus-" + name, shown);
-        foreach (var name in shown) Assert.True(File.Exists(Path.Combine(WindowRun.ArtifactsDir, name + ".png")), name);
+        foreach (var name in shown)
+        {
+            Assert.True(File.Exists(Path.Combine(WindowRun.ArtifactsDir, name + ".png")), name);
+            WindowRun.AssertShowsAScreen(Path.Combine(WindowRun.ArtifactsDir, name + ".png"));
+        }
     }
 
     /// <summary>A first run goes straight into stage 1; it only clears the first-play flag.</summary>

@@ -27,13 +27,6 @@ public class RoadWindowTests
         public bool SecondMarkerOnStage2;
     }
 
-    private static Vector2 ScreenOf(GameObject go)
-    {
-        var root = go.GetComponentInParent<UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
-    }
-
     [SkippableFact]
     public void A_first_launch_plays_stage_1_to_a_clear_returns_to_the_map_plays_stage_2_and_a_relaunch_lands_on_the_map()
     {
@@ -63,23 +56,16 @@ public class RoadWindowTests
         Assert.Equal(GAMESTATE.WorldMap, run.SecondLaunchState);
         Assert.True(run.SecondMarkerOnStage2);
         foreach (var shot in new[] { "road-stage1", "road-result", "road-map", "road-stage2" })
+        {
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot);
+            WindowRun.AssertShowsAScreen(run.Shots[shot]);
+        }
+        // The map is another screen than the stage: most of the picture changed.
+        Assert.True(WindowRun.DifferingSamples(run.Shots["road-stage1"], run.Shots["road-map"]) > 128);
     }
 
-    private static void Launch(string data, Run run, Func<DesktopHost, Run, Action<long>> driver)
-    {
-        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
-        using var fonts = new FontLibrary();
-        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-        GameBoot.RegisterAll();
-        using var host = new DesktopHost(options, (scene, h) =>
-        {
-            scene.ThrowExceptions = true;
-            GameBoot.Install(scene, new BootOptions { SkipSplash = true, Online = true });
-            h.FrameDrawn += driver(h, run);
-        }, engine, fonts);
-        host.Run();
-    }
+    private static void Launch(string data, Run run, Func<DesktopHost, Run, Action<long>> driver) =>
+        WindowRun.Launch(data, 3, new BootOptions { SkipSplash = true, Online = true }, h => driver(h, run));
 
     private static void Shot(DesktopHost host, Run run, string name)
     {
@@ -130,7 +116,7 @@ public class RoadWindowTests
                 mouse.Drag(mm.CellToScreen(ax, ay), mm.CellToScreen(bx, by));
                 return true;
             }
-            if (tm.Btn_Next is { ActiveInHierarchy: true } next && tm.TalkBox!.Transform.LocalPosition.X > -1f) mouse.Tap(ScreenOf(next));
+            if (tm.Btn_Next is { ActiveInHierarchy: true } next && tm.TalkBox!.Transform.LocalPosition.X > -1f) mouse.Tap(UiPoints.ScreenOf(next));
             return false;
         }
         foreach (var b in mm.m_ListBoard)
@@ -168,7 +154,7 @@ public class RoadWindowTests
                     // The first launch goes straight into stage 1 with its start popup.
                     var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
                     if (start == null || !start.GameObject.ActiveSelf || frame < wait) return;
-                    mouse.Tap(ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
+                    mouse.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                     phase = 1;
                     break;
                 }
@@ -176,7 +162,7 @@ public class RoadWindowTests
                     if (mm == null) return;
                     if (mm.m_MatchState == MatchState.GameFail && popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue) is { GameObject.ActiveSelf: true } cont)
                     {
-                        mouse.Tap(ScreenOf(cont.GameObject.Transform.Find("Content/Click_Continue")!.GameObject));
+                        mouse.Tap(UiPoints.ScreenOf(cont.GameObject.Transform.Find("Content/Click_Continue")!.GameObject));
                         return;
                     }
                     if (mm.m_MatchState == MatchState.GameClear)
@@ -196,7 +182,7 @@ public class RoadWindowTests
                     Shot(host, run, "road-result");
                     run.StarsBooked = game.m_GameData.SSD_GetData(1).BestStartCnt;
                     run.CurrentStageBooked = SecurityPlayerPrefs.GetInt(SaveKeys.CurrentStage, 0);
-                    mouse.Tap(ScreenOf(result.GameObject.Transform.Find("Content/PlayExit")!.GameObject));
+                    mouse.Tap(UiPoints.ScreenOf(result.GameObject.Transform.Find("Content/PlayExit")!.GameObject));
                     phase = 3;
                     wait = frame + 90;
                     break;
@@ -217,7 +203,7 @@ public class RoadWindowTests
                     if (next == null) return;
                     run.MarkerOnStage2 = list.m_MyCharacter!.Transform.Parent == next.Transform && list.TotalnowStage == 1;
                     Shot(host, run, "road-map");
-                    mouse.Tap(ScreenOf(next.GameObject));
+                    mouse.Tap(UiPoints.ScreenOf(next.GameObject));
                     phase = 4;
                     break;
                 }
@@ -225,7 +211,7 @@ public class RoadWindowTests
                 {
                     var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
                     if (mm == null || mm.m_StageIndex != 2 || start == null || !start.GameObject.ActiveSelf) return;
-                    mouse.Tap(ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
+                    mouse.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                     phase = 5;
                     break;
                 }

@@ -22,13 +22,6 @@ public class ShopWindowTests
         public int Paid = -1;
     }
 
-    private static Vector2 ScreenOf(GameObject go)
-    {
-        var root = go.GetComponentInParent<UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
-    }
-
     [SkippableFact]
     public void A_gold_pack_bought_in_the_window_through_the_store_sheet_adds_its_gold()
     {
@@ -52,7 +45,10 @@ public class ShopWindowTests
         Assert.True(run.GoldBefore >= 0, "the shop was not reached: " + run.LastSeen);
         Assert.Equal(run.GoldBefore + run.Paid, run.GoldAfter);
         foreach (var shot in new[] { "shop", "shop-store-sheet", "shop-bought", "shop-packages", "shop-booster", "shop-adfree", "shop-item-packages" })
+        {
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot + ": " + run.LastSeen);
+            WindowRun.AssertShowsAScreen(run.Shots[shot]);
+        }
     }
 
     /// <summary>A headless first start, so the window lands on the map.</summary>
@@ -65,20 +61,8 @@ public class ShopWindowTests
         host.Step(5);
     }
 
-    private static void Launch(string data, Run run)
-    {
-        var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 3 };
-        using var fonts = new FontLibrary();
-        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-        GameBoot.RegisterAll();
-        using var host = new DesktopHost(options, (scene, h) =>
-        {
-            scene.ThrowExceptions = true;
-            GameBoot.Install(scene, new BootOptions { SkipSplash = true, Online = true });
-            h.FrameDrawn += Driver(h, run);
-        }, engine, fonts);
-        host.Run();
-    }
+    private static void Launch(string data, Run run) =>
+        WindowRun.Launch(data, 3, new BootOptions { SkipSplash = true, Online = true }, h => Driver(h, run));
 
     private static void Shot(DesktopHost host, Run run, string name)
     {
@@ -93,7 +77,7 @@ public class ShopWindowTests
         var taps = new Queue<Action>();
         void Tap(GameObject go)
         {
-            var at = ScreenOf(go);
+            var at = UiPoints.ScreenOf(go);
             taps.Enqueue(() => input.PointerDown(at));
             taps.Enqueue(() => input.PointerUp(at));
             taps.Enqueue(() => { });

@@ -45,17 +45,7 @@ public class TruckWindowTests
                 first.RunUntil(() => GameManager.HasInstance && GameManager.Instance.IsLoaded, 600);
                 first.Step(2);
             }
-            var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, Seed = 5 };
-            using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
-            GameBoot.RegisterAll();
-            using var host = new DesktopHost(options, (scene, h) =>
-            {
-                scene.ThrowExceptions = true;
-                GameBoot.Install(scene, new BootOptions { SkipSplash = true, Online = true });
-                h.FrameDrawn += Driver(h, run);
-            }, engine, fonts);
-            host.Run();
+            WindowRun.Launch(data, 5, new BootOptions { SkipSplash = true, Online = true }, h => Driver(h, run));
         }
         finally
         {
@@ -67,14 +57,10 @@ public class TruckWindowTests
         Assert.InRange(run.BoxGrade, 9, 12);
         Assert.True(run.AlbumShown && run.InfoShown && run.TutorialShown, run.LastSeen);
         foreach (var shot in new[] { "truck-yard", "truck-merged", "truck-shop", "truck-reveal", "truck-album", "truck-info", "truck-tutorial" })
+        {
             Assert.True(run.Shots.ContainsKey(shot) && File.Exists(run.Shots[shot]), "screenshot " + shot);
-    }
-
-    private static Vector2 ScreenOf(GameObject go)
-    {
-        var root = go.GetComponentInParent<UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
+            WindowRun.AssertShowsAScreen(run.Shots[shot]);
+        }
     }
 
     private static Action<long> Driver(DesktopHost host, Run run)
@@ -148,7 +134,7 @@ public class TruckWindowTests
                 {
                     Shot("truck-yard");
                     var threes = yard.m_MyFoodTruckList.Where(t => t.Grade == 3).ToList();
-                    Drag(ScreenOf(threes[0].GameObject), ScreenOf(threes[1].GameObject));
+                    Drag(UiPoints.ScreenOf(threes[0].GameObject), UiPoints.ScreenOf(threes[1].GameObject));
                     phase = 2;
                     wait = frame + 40;
                     break;
@@ -157,7 +143,7 @@ public class TruckWindowTests
                     Shot("truck-merged");
                     run.TrucksAfterMerge = game.m_GameData.MyFoodTruckData!.gradelist.Count;
                     run.GoldBefore = game.m_GameData.MyGold;
-                    Tap(ScreenOf(yard.m_truckshop!.GameObject));
+                    Tap(UiPoints.ScreenOf(yard.m_truckshop!.GameObject));
                     phase = 3;
                     wait = frame + 40;
                     break;
@@ -166,7 +152,7 @@ public class TruckWindowTests
                     var shop = popups.GetPopup<TruckShopPop>(TruckPopupIds.TruckShop);
                     if (shop is not { GameObject.ActiveSelf: true }) return;
                     Shot("truck-shop");
-                    Tap(ScreenOf(shop.boxes[1].GameObject));
+                    Tap(UiPoints.ScreenOf(shop.boxes[1].GameObject));
                     phase = 4;
                     wait = frame + 120;
                     break;
@@ -178,13 +164,13 @@ public class TruckWindowTests
                     Shot("truck-reveal");
                     run.GoldAfterBox = game.m_GameData.MyGold;
                     run.BoxGrade = reveal.truckGrade;
-                    Tap(ScreenOf(reveal.okbtn));
+                    Tap(UiPoints.ScreenOf(reveal.okbtn));
                     phase = 5;
                     wait = frame + 40;
                     break;
                 }
                 case 5:
-                    Tap(ScreenOf(UI_CarPort.Instance!.GameObject.Transform.Find("Top/MoveToAlbum")!.GameObject));
+                    Tap(UiPoints.ScreenOf(UI_CarPort.Instance!.GameObject.Transform.Find("Top/MoveToAlbum")!.GameObject));
                     phase = 6;
                     wait = frame + 40;
                     break;
@@ -194,7 +180,7 @@ public class TruckWindowTests
                     if (album is not { GameObject.ActiveSelf: true }) return;
                     run.AlbumShown = true;
                     Shot("truck-album");
-                    Tap(ScreenOf(album.cells[0].GameObject));
+                    Tap(UiPoints.ScreenOf(album.cells[0].GameObject));
                     phase = 7;
                     wait = frame + 40;
                     break;

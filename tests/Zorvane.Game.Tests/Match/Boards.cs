@@ -43,16 +43,7 @@ internal static class Boards
                     s.colors[i] = ColorType.RED;
                     continue;
                 }
-                s.colors[i] = c switch
-                {
-                    'R' => ColorType.RED,
-                    'Y' => ColorType.YELLOW,
-                    'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE,
-                    'P' => ColorType.PURPLE,
-                    'O' => ColorType.ORANGE,
-                    _ => throw new ArgumentException("unknown colour letter " + c),
-                };
+                s.colors[i] = ColourOf(c) ?? throw new ArgumentException("unknown colour letter " + c);
             }
         }
         return s;
@@ -101,4 +92,16 @@ internal static class Boards
         log.Events.Select(Parse).Where(e => e.GetProperty("e").GetString() == kind).ToList();
 
     public static (int X, int Y) Cell(JsonElement e) => (e[0].GetInt32(), e[1].GetInt32());
+
+    /// <summary>The colour a letter paints (R Y G B P O); null for any other letter.</summary>
+    public static ColorType? ColourOf(char c) => c switch
+    {
+        'R' => ColorType.RED,
+        'Y' => ColorType.YELLOW,
+        'G' => ColorType.GREEN,
+        'B' => ColorType.BLUE,
+        'P' => ColorType.PURPLE,
+        'O' => ColorType.ORANGE,
+        _ => null,
+    };
 }

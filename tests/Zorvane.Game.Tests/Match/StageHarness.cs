@@ -56,16 +56,7 @@ public sealed class StageHarness : IDisposable
     {
         for (int y = 0; y < rows.Length; y++)
             for (int x = 0; x < rows[y].Length && x < 9; x++)
-                s.colors[x + 9 * y] = rows[y][x] switch
-                {
-                    'R' => ColorType.RED,
-                    'Y' => ColorType.YELLOW,
-                    'G' => ColorType.GREEN,
-                    'B' => ColorType.BLUE,
-                    'P' => ColorType.PURPLE,
-                    'O' => ColorType.ORANGE,
-                    _ => ColorType.Rnd,
-                };
+                s.colors[x + 9 * y] = Boards.ColourOf(rows[y][x]) ?? ColorType.Rnd;
         return s;
     }
 

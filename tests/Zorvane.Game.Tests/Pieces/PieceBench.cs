@@ -28,16 +28,7 @@ internal sealed class PieceBench : IDisposable
 
     public static ColorType StripeColor(int x, int y) => Letter(Stripe(x, y));
 
-    public static ColorType Letter(char c) => c switch
-    {
-        'R' => ColorType.RED,
-        'Y' => ColorType.YELLOW,
-        'G' => ColorType.GREEN,
-        'B' => ColorType.BLUE,
-        'P' => ColorType.PURPLE,
-        'O' => ColorType.ORANGE,
-        _ => ColorType.None,
-    };
+    public static ColorType Letter(char c) => Boards.ColourOf(c) ?? ColorType.None;
 
     /// <summary>The striped board with pieces placed; a piece without a colour takes its cell's stripe colour.</summary>
     public static Stage Board(params (int X, int Y, ItemType Type, ColorType Color)[] pieces)

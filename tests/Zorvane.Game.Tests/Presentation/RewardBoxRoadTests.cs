@@ -70,7 +70,7 @@ public sealed class RewardBoxRoadTests : IDisposable
         box.m_CurrentReward = new FreeBox { type = RewardBox.BoosterReward, kind = "c_item_02", reward = 3 };
         game.Seconds(9f);
         var button = box.m_RewardBoxObj!.Transform.Find("Button")!.GameObject;
-        game.Headless.Tap(RoadPlayer.ScreenOf(button));
+        game.Headless.Tap(UiPoints.ScreenOf(button));
         Assert.False(box.m_RewardBoxObj.ActiveSelf);
         Assert.True(game.RunUntil(() => game.Popups.TopId == RewardBox.OfferPopup, 60));
         Assert.Equal((RewardBox.OfferTitle, RewardBox.OfferNotice, 3, "c_item_02"),

@@ -23,7 +23,7 @@ public class TutorialTests
     private static void TapNext(StageHarness h)
     {
         h.Host.Step(15);
-        h.Host.Tap(RoadPlayer.ScreenOf(Tm.Btn_Next!));
+        h.Host.Tap(UiPoints.ScreenOf(Tm.Btn_Next!));
         h.Host.RunUntil(() => !Tm.isDirty, 60);
     }
 

@@ -67,7 +67,7 @@ public sealed class RoadGame : IDisposable
     }
 
     /// <summary>Taps a shown button with the mouse, as the player would.</summary>
-    public void Press(Zorvane.Engine.GameObject button) => Headless.Tap(RoadTests.ScreenOf(button));
+    public void Press(Zorvane.Engine.GameObject button) => Headless.Tap(UiPoints.ScreenOf(button));
 
     /// <summary>Taps the shown object of this name, in the popup of <paramref name="popup"/> when given.</summary>
     public void Press(string name, int popup = -1) => Press(Shown(name, popup >= 0 ? Popups.PopupObject(popup) : null));

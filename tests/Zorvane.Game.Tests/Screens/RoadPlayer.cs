@@ -73,19 +73,11 @@ public static class RoadPlayer
         {
             // The talk box slides in first; a tap on its way in would miss the button.
             game.Step(10);
-            game.Headless.Tap(ScreenOf(next));
+            game.Headless.Tap(UiPoints.ScreenOf(next));
             game.Step();
         }
         else tm.OnClick_Skip();
         return TutorialStep.Waited;
-    }
-
-    /// <summary>The design-screen point of a UI object.</summary>
-    public static System.Numerics.Vector2 ScreenOf(Zorvane.Engine.GameObject go)
-    {
-        var root = go.GetComponentInParent<Zorvane.Engine.UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new System.Numerics.Vector2(local.X + Zorvane.Engine.ScreenInfo.DesignWidth / 2f, local.Y + Zorvane.Engine.ScreenInfo.DesignHeight / 2f);
     }
 
     /// <summary>Swaps until the stage is cleared or failed (or the frame budget runs out).</summary>

@@ -9,18 +9,10 @@ namespace Zorvane.Game.Tests.Screens;
 /// </summary>
 public sealed class RoadTests
 {
-    /// <summary>The centre of a widget as a design-screen point (the UI root is centred on the screen).</summary>
-    public static Vector2 ScreenOf(Zorvane.Engine.GameObject go)
-    {
-        var p = go.Transform.Position;
-        var root = go.GetComponentInParent<Zorvane.Engine.UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(p);
-        return new Vector2(local.X + 360, local.Y + 640);
-    }
 
     private static void Tap(RoadGame game, Zorvane.Engine.GameObject button)
     {
-        game.Headless.Tap(ScreenOf(button));
+        game.Headless.Tap(UiPoints.ScreenOf(button));
         game.Step();
     }
 

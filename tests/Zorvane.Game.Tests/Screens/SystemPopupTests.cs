@@ -94,7 +94,7 @@ public sealed class SystemPopupTests : IDisposable
         var play = GameObjectNamed("StartGameDirectly Label").GetComponent<UILabel>()!;
         Assert.Equal(TableDataManager.Instance.GetLocalizeText(518), play.Text);
         var language = game.Open<LanguagePop>(MenuPopupIds.Language);
-        game.Headless.Tap(RoadPlayer.ScreenOf(language.languageButtons[0].GameObject));
+        game.Headless.Tap(UiPoints.ScreenOf(language.languageButtons[0].GameObject));
         game.Step();
 
         Assert.Equal(TableDataManager.Language.KO, TableDataManager.Instance.currentLanguage);

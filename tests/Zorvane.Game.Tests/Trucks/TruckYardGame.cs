@@ -41,20 +41,13 @@ public sealed class TruckYardGame : IDisposable
 
     public CarPortTruck Truck(int viewId) => Yard.FindTruck(viewId)!;
 
-    public static Vector2 ScreenOf(GameObject go)
-    {
-        var root = go.GetComponentInParent<UIRoot>()!;
-        var local = root.Transform.InverseTransformPoint(go.Transform.Position);
-        return new Vector2(local.X + ScreenInfo.DesignWidth / 2f, local.Y + ScreenInfo.DesignHeight / 2f);
-    }
-
-    public static Vector2 ScreenOf(CarPortTruck truck) => ScreenOf(truck.GameObject);
+    public static Vector2 ScreenOf(CarPortTruck truck) => UiPoints.ScreenOf(truck.GameObject);
 
     public void Drag(CarPortTruck from, Vector2 to) => Road.Headless.Drag(ScreenOf(from), to);
 
     public void Tap(Vector2 at) => Road.Headless.Tap(at);
 
-    public void Tap(GameObject go) => Tap(ScreenOf(go));
+    public void Tap(GameObject go) => Tap(UiPoints.ScreenOf(go));
 
     /// <summary>The record as stored.</summary>
     public myfoodtruckdata? Stored() => DataManager.LoadFromPlayerPrefs<myfoodtruckdata>(SaveKeys.MyFoodTruckData);

@@ -208,22 +208,7 @@ public class MatchingStep : BaseStep
             effects?.ItemSpecialEffect(piece.Transform.Position);
             if (!b.IsNowItemDrop) continue;
             if (piece.m_ItemType is not (ItemType.Normal or ItemType.JellyBear or ItemType.Chameleon)) continue;
-            piece.m_BrustEffect = false;
-            piece.m_BrustScore = false;
-            piece.m_BrustSound = false;
-            piece.ItemDestoryTime = 0.5f;
-            var copy = b.CreateItem(piece.m_ItemType, piece.m_Color);
-            if (copy == null) continue;
-            var t = copy.Transform;
-            t.Position = piece.Transform.Position + new Vector3(0, 0, -1);
-            int epoch = MatchMgr.m_Epoch;
-            var seq = Sequence.Create()
-                .Append(t.ScaleTo(1.5f, 0.1f).SetEase(Ease.Linear))
-                .Insert(0.15f, t.MoveTo(target, 0.15f).SetEase(Ease.Linear))
-                .Insert(0.15f, t.ScaleTo(1f, 0.05f).SetEase(Ease.Linear))
-                .AppendInterval(0.2f);
-            seq.OnComplete(() => copy.Destroy());
-            if (!MatchMgr.IsCurrentAttempt(epoch)) copy.Destroy();
+            FlySilentCopy(b, piece, target, 0.15f, 1f, 0.05f, 0.2f);
         }
         int e = MatchMgr.m_Epoch;
         var at = c.GetBoardPos();
@@ -237,27 +222,37 @@ public class MatchingStep : BaseStep
     {
         mon.Animation_play();
         var target = mon.Transform.Position;
-        int epoch = MatchMgr.m_Epoch;
         foreach (var b in group)
         {
             var piece = b.m_Item;
             if (piece == null || piece is JellyMon || !b.IsNowItemDrop) continue;
             mon.EatCount();
-            piece.m_BrustEffect = false;
-            piece.m_BrustScore = false;
-            piece.m_BrustSound = false;
-            piece.ItemDestoryTime = 0.5f;
-            var copy = b.CreateItem(piece.m_ItemType, piece.m_Color);
-            if (copy == null) continue;
-            var t = copy.Transform;
-            t.Position = piece.Transform.Position + new Vector3(0, 0, -1);
-            var seq = Sequence.Create()
-                .Append(t.ScaleTo(1.5f, 0.1f).SetEase(Ease.Linear))
-                .Insert(0.15f, t.MoveTo(target, 0.22f).SetEase(Ease.Linear))
-                .Insert(0.15f, t.ScaleTo(0.5f, 0.17f).SetEase(Ease.Linear))
-                .AppendInterval(0.05f);
-            seq.OnComplete(() => copy.Destroy());
-            if (!MatchMgr.IsCurrentAttempt(epoch)) copy.Destroy();
+            FlySilentCopy(b, piece, target, 0.22f, 0.5f, 0.17f, 0.05f);
         }
+    }
+
+    /// <summary>
+    /// The piece goes without an effect, score or sound of its own while a copy of it grows, then flies to
+    /// <paramref name="target"/> in <paramref name="moveTime"/> turning to <paramref name="endScale"/> in
+    /// <paramref name="scaleTime"/>, and is gone <paramref name="hold"/> later (at once in a later attempt).
+    /// </summary>
+    private void FlySilentCopy(Board b, Item piece, Vector3 target, float moveTime, float endScale, float scaleTime, float hold)
+    {
+        piece.m_BrustEffect = false;
+        piece.m_BrustScore = false;
+        piece.m_BrustSound = false;
+        piece.ItemDestoryTime = 0.5f;
+        var copy = b.CreateItem(piece.m_ItemType, piece.m_Color);
+        if (copy == null) return;
+        var t = copy.Transform;
+        t.Position = piece.Transform.Position + new Vector3(0, 0, -1);
+        int epoch = MatchMgr.m_Epoch;
+        var seq = Sequence.Create()
+            .Append(t.ScaleTo(1.5f, 0.1f).SetEase(Ease.Linear))
+            .Insert(0.15f, t.MoveTo(target, moveTime).SetEase(Ease.Linear))
+            .Insert(0.15f, t.ScaleTo(endScale, scaleTime).SetEase(Ease.Linear))
+            .AppendInterval(hold);
+        seq.OnComplete(() => copy.Destroy());
+        if (!MatchMgr.IsCurrentAttempt(epoch)) copy.Destroy();
     }
 }

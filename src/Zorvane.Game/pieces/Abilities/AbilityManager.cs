@@ -70,7 +70,18 @@ public partial class AbilityManager : Component
     // ---- shots -----------------------------------------------------------------------------------
 
     /// <summary>Bursts the run from the cell to the board's edge; a spiral piece or a stump ends it.</summary>
-    public IEnumerator Shot_Dir(Board? cell, SQR_DIR dir, bool jam)
+    public IEnumerator Shot_Dir(Board? cell, SQR_DIR dir, bool jam) => ShotRun(cell, dir, jam, SerialWait);
+
+    /// <summary>As <see cref="Shot_Dir"/>, with the first step of the three-wide pairing lines.</summary>
+    public IEnumerator BigShot_Dir(Board? cell, SQR_DIR dir, bool jam)
+    {
+        if (dir is < SQR_DIR.TOP or > SQR_DIR.BOTTOMRIGHT) cell = null;
+        bool straight = dir is SQR_DIR.TOP or SQR_DIR.BOTTOM or SQR_DIR.LEFT or SQR_DIR.RIGHT;
+        return ShotRun(cell, dir, jam, straight ? null : DiagonalFirstWait);
+    }
+
+    /// <summary>The run of a shot, one cell a serial wait after the first (which waits <paramref name="firstWait"/>).</summary>
+    private IEnumerator ShotRun(Board? cell, SQR_DIR dir, bool jam, object? firstWait)
     {
         if (cell == null) yield break;
         int epoch = Epoch;
@@ -82,27 +93,7 @@ public partial class AbilityManager : Component
             b.Brust(true, 0, true, false);
             if (stops) yield break;
             jam = b.JamPanelCreateCountinue(jam);
-            yield return SerialWait;
-            if (Stale(epoch)) yield break;
-        }
-    }
-
-    /// <summary>As <see cref="Shot_Dir"/>, with the first step of the three-wide pairing lines.</summary>
-    public IEnumerator BigShot_Dir(Board? cell, SQR_DIR dir, bool jam)
-    {
-        if (cell == null || dir is < SQR_DIR.TOP or > SQR_DIR.BOTTOMRIGHT) yield break;
-        int epoch = Epoch;
-        bool straight = dir is SQR_DIR.TOP or SQR_DIR.BOTTOM or SQR_DIR.LEFT or SQR_DIR.RIGHT;
-        var run = cell.GetBoardDir(dir, 0);
-        for (int i = 0; i < run.Count; i++)
-        {
-            var b = run[i];
-            bool stops = StopsShot(b);
-            b.Brust(true, 0, true, false);
-            if (stops) yield break;
-            jam = b.JamPanelCreateCountinue(jam);
-            if (i == 0) yield return straight ? null : DiagonalFirstWait;
-            else yield return SerialWait;
+            yield return i == 0 ? firstWait : SerialWait;
             if (Stale(epoch)) yield break;
         }
     }

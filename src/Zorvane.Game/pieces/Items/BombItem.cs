@@ -30,13 +30,7 @@ public class BombItem : SpecialItem
 
     public override void CombineBrust(ItemType combinetype, Action Complete)
     {
-        m_Conbinetype = combinetype;
-        var abilities = Abilities;
-        if (abilities == null)
-        {
-            Complete();
-            return;
-        }
+        if (StartPairing(combinetype, Complete) is not { } abilities) return;
         switch (combinetype)
         {
             case ItemType.Butterfly:

@@ -107,13 +107,7 @@ public class RainbowItem : SpecialItem
 
     public override void CombineBrust(ItemType combinetype, Action Complete)
     {
-        m_Conbinetype = combinetype;
-        var abilities = Abilities;
-        if (abilities == null)
-        {
-            Complete();
-            return;
-        }
+        if (StartPairing(combinetype, Complete) is not { } abilities) return;
         switch (combinetype)
         {
             case ItemType.Butterfly:

@@ -22,6 +22,18 @@ public abstract class SpecialItem : Item
 
     protected static AbilityManager? Abilities => AbilityManager.Instance;
 
+    /// <summary>
+    /// Starts a pairing with <paramref name="partner"/>: the partner is noted and the abilities returned; without
+    /// abilities (no stage) the pairing completes at once and null is returned.
+    /// </summary>
+    protected AbilityManager? StartPairing(ItemType partner, Action complete)
+    {
+        m_Conbinetype = partner;
+        var abilities = Abilities;
+        if (abilities == null) complete();
+        return abilities;
+    }
+
     public override void Init(Board board, ItemType type, ColorType color, int val, bool copy)
     {
         Transform.KillTweens();

@@ -179,32 +179,11 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
 
     private static bool VideoReady => UnifiedAdManager.HasInstance && UnifiedAdManager.Instance.RewardAdReady;
 
-    public void FreeCoinSetting()
-    {
-        if (!VideoReady)
-        {
-            freecoineffect?.GameObject.SetActive(false);
-            return;
-        }
-        if (!Singleton<TimeManager>.Instance.freecoinchk)
-        {
-            freecoindisplay();
-            return;
-        }
-        freecoineffect?.GameObject.SetActive(false);
-        freecointime?.GameObject.SetActive(true);
-    }
+    public void FreeCoinSetting() => FreeCoinBadge.Refresh(freecoineffect, freecointime);
 
-    public void freecoindisplay()
-    {
-        freecoineffect?.GameObject.SetActive(true);
-        freecointime?.GameObject.SetActive(false);
-    }
+    public void freecoindisplay() => FreeCoinBadge.ShowReady(freecoineffect, freecointime);
 
-    public void freecointimedisplay(string text)
-    {
-        if (freecointime != null) freecointime.Text = text;
-    }
+    public void freecointimedisplay(string text) => FreeCoinBadge.ShowTime(freecointime, text);
 
     public void saletimedisplay(string text)
     {
@@ -238,12 +217,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
         Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
     }
 
-    public void VideoRewardResultSetting()
-    {
-        Singleton<TimeManager>.Instance.freecoinchk = true;
-        freecoineffect?.GameObject.SetActive(false);
-        freecointime?.GameObject.SetActive(true);
-    }
+    public void VideoRewardResultSetting() => FreeCoinBadge.StartWait(freecoineffect, freecointime);
 
     /// <summary>The free reward of the current free-reward row, its cool-down, and the index moved on (wrapping).</summary>
     public void FreeCoinRewardResult()

@@ -199,46 +199,18 @@ public class WorldMapUI : Component
 
     // ---- free coin -------------------------------------------------------------------------------------
 
-    public void FreeCoinSetting()
-    {
-        var time = Singleton<TimeManager>.Instance;
-        var ready = UnifiedAdManager.HasInstance && UnifiedAdManager.Instance.RewardAdReady;
-        if (!ready)
-        {
-            freecoineffect?.GameObject.SetActive(false);
-            return;
-        }
-        if (!time.freecoinchk)
-        {
-            freecoindisplay();
-            return;
-        }
-        freecoineffect?.GameObject.SetActive(false);
-        freecointime?.GameObject.SetActive(true);
-    }
+    public void FreeCoinSetting() => FreeCoinBadge.Refresh(freecoineffect, freecointime);
 
-    public void freecoindisplay()
-    {
-        freecoineffect?.GameObject.SetActive(true);
-        freecointime?.GameObject.SetActive(false);
-    }
+    public void freecoindisplay() => FreeCoinBadge.ShowReady(freecoineffect, freecointime);
 
-    public void freecointimedisplay(string text)
-    {
-        if (freecointime != null) freecointime.Text = text;
-    }
+    public void freecointimedisplay(string text) => FreeCoinBadge.ShowTime(freecointime, text);
 
     public void saletimedisplay(string text)
     {
         if (supersaletime != null) supersaletime.Text = text;
     }
 
-    public void VideoRewardResultSetting()
-    {
-        Singleton<TimeManager>.Instance.freecoinchk = true;
-        freecoineffect?.GameObject.SetActive(false);
-        freecointime?.GameObject.SetActive(true);
-    }
+    public void VideoRewardResultSetting() => FreeCoinBadge.StartWait(freecoineffect, freecointime);
 
     /// <summary>The free-coin reward of the current free-reward row, with its cool-down.</summary>
     public void FreeCoinRewardResult()
