@@ -87,7 +87,11 @@ public static partial class PlaytestOutput
         if (clear == null) return PlaytestResult.Failed(stage, "no clear rate in the output: " + Snippet(text));
         if (clear > 1) clear /= 100.0;
         var runs = Find(RunsRe());
-        return new PlaytestResult(stage, (int)(runs ?? 0), clear.Value, Find(StarsRe()) ?? double.NaN, Find(LeftRe()) ?? double.NaN, []);
+        return new PlaytestResult(stage, (int)(runs ?? 0), clear.Value, Find(StarsRe()) ?? double.NaN, Find(LeftRe()) ?? double.NaN, [])
+        {
+            Stuck = (int)(Find(StuckRe()) ?? 0),
+            MedianMoves = Find(MedianRe()) ?? double.NaN,
+        };
     }
 
     private static string Snippet(string s) => s.Length <= 160 ? s.Trim() : s[..160].Trim() + "...";
@@ -121,6 +125,12 @@ public static partial class PlaytestOutput
 
     [GeneratedRegex(@"mean\s*moves\s*left\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
     private static partial Regex LeftRe();
+
+    [GeneratedRegex(@"\bstuck\s*[:=]?\s*([0-9]+)()", RegexOptions.IgnoreCase)]
+    private static partial Regex StuckRe();
+
+    [GeneratedRegex(@"median\s*moves\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
+    private static partial Regex MedianRe();
 
     // "runs 20," and not the "8.0 runs/s" at the end of the line.
     [GeneratedRegex(@"\bruns\s*[:=]?\s*([0-9]+)()", RegexOptions.IgnoreCase)]

@@ -62,14 +62,14 @@ public static class StageBuilder
         }
 
         placed = [];
-        var canvas = new StageCanvas(stage, shape, new SeededPick(d.Number * 31 + 7));
+        var canvas = new StageCanvas(stage, shape, new SeededPick(d.Number * 31 + 7), d.Number);
         foreach (var key in d.Elements)
         {
             var e = StageElements.Get(key);
             var goal = d.Goals.Cast<GoalSpec?>().FirstOrDefault(g => g!.Value.Kind == e.Goal || e.Goal == MissionKind.StrawberryCake && g!.Value.Type == MissionType.Food);
-            if (e.Place(canvas, goal)) placed.Add(key);
+            if (canvas.TryLay(c => e.Place(c, goal))) placed.Add(key);
         }
-        canvas.Refresh();
+        stage = canvas.Stage;
         goals = [];
         foreach (var g in d.Goals)
         {

@@ -10,15 +10,19 @@ namespace Zorvane.Tools.Stages;
 /// </summary>
 public sealed class StageCanvas
 {
-    public Stage Stage { get; }
+    public Stage Stage { get; private set; }
     public BoardShape Shape { get; }
     public SeededPick Rng { get; }
     public FeedGraph Graph { get; private set; }
 
     private readonly HashSet<int> used = [];
 
-    public StageCanvas(Stage stage, BoardShape shape, SeededPick rng)
+    /// <summary>The stage's number, which turns some choices in order along the map.</summary>
+    public int Number { get; }
+
+    public StageCanvas(Stage stage, BoardShape shape, SeededPick rng, int number = 0)
     {
+        Number = number;
         Stage = stage;
         Shape = shape;
         Rng = rng;
@@ -76,6 +80,34 @@ public sealed class StageCanvas
     {
         Stage.items[i] = type;
         Stage.colors[i] = colour;
+    }
+
+    /// <summary>
+    /// Lays one element and keeps it only when the board still refills everywhere and its blocks and belts are
+    /// whole; otherwise the stage is put back as it was. False when the element was not kept.
+    /// </summary>
+    public bool TryLay(Func<StageCanvas, bool> lay)
+    {
+        var before = Zorvane.Engine.Json.ToJson(Stage);
+        var taken = used.ToList();
+        var ok = lay(this);
+        if (ok)
+        {
+            Refresh();
+            var problems = new List<string>(Graph.Problems);
+            StageElementRules.CheckBlocks(Stage, problems);
+            StageElementRules.CheckJellyKings(Stage, problems);
+            StageElementRules.CheckBelts(Stage, problems);
+            StageElementRules.CheckChainEnds(Stage, Graph, problems);
+            if (Graph.SpawnPoints == 0) problems.Add("no spawn point");
+            ok = problems.Count == 0;
+        }
+        if (ok) return true;
+        Stage = Zorvane.Engine.Json.FromJson<Stage>(before)!;
+        used.Clear();
+        used.UnionWith(taken);
+        Refresh();
+        return false;
     }
 
     /// <summary>Rebuilds the feed graph after layers that close cells were laid.</summary>

@@ -47,15 +47,16 @@ public static class StageElements
         new("bottle", "bottle cage", 81, MissionKind.Bottle, Bottles),
         new("mystery", "mystery", 83, null, (c, g) => Pieces(c, ItemType.Mystery, null)),
         new("jewel tree", "jewel tree", 85, null, JewelTree),
-        new("food creator", "creators", 91, MissionKind.StrawberryCake,
-            (c, g) => Food(c, g, Rotate(c, PanelType.Creator_Food, PanelType.Creator_Food_Sprial, PanelType.Creator_Food_TimeBomb))),
+        new("food creator", "creators", 91, MissionKind.StrawberryCake, (c, g) => Food(c, g, PanelType.Creator_Food)),
         new("jelly monster", "jelly monster", 96, null, JellyMonster),
+        new("food spiral creator", "creators", 97, MissionKind.StrawberryCake, (c, g) => Food(c, g, PanelType.Creator_Food_Sprial)),
         new("ghost", "ghost", 101, null, (c, g) => Pieces(c, ItemType.Ghost, null)),
         new("jelly king", "jelly king", 103, MissionKind.JellyKing, JellyKing),
         new("time bomb creator", "creators", 111, MissionKind.TimeBomb, (c, g) => Creator(c, PanelType.Creator_TimeBomb, g)),
-        new("key creator", "creators", 121, MissionKind.Bottle,
-            (c, g) => Bottles(c, g) && Creator(c, Rotate(c, PanelType.Creator_Key, PanelType.Creator_Key_TimeBomb), null)),
-        new("mixed creators", "creators", 131, MissionKind.Spiral, (c, g) => Creator(c, PanelType.Creator_Sprial_TimeBomb, g)),
+        new("food time bomb creator", "creators", 113, MissionKind.StrawberryCake, (c, g) => Food(c, g, PanelType.Creator_Food_TimeBomb)),
+        new("key creator", "creators", 121, MissionKind.Bottle, (c, g) => Bottles(c, g) && Creator(c, PanelType.Creator_Key, null)),
+        new("key time bomb creator", "creators", 125, MissionKind.Bottle, (c, g) => Bottles(c, g) && Creator(c, PanelType.Creator_Key_TimeBomb, null)),
+        new("spiral time bomb creator", "creators", 131, MissionKind.Spiral, (c, g) => Creator(c, PanelType.Creator_Sprial_TimeBomb, g)),
         new("key food creator", "creators", 135, MissionKind.StrawberryCake, (c, g) => Bottles(c, null) && Food(c, g, PanelType.Creator_Key_Food)),
         new("chain ends", "feeds", 141, null, ChainEnds),
         new("side feeds", "feeds", 151, null, SideFeeds),
@@ -192,7 +193,7 @@ public static class StageElements
             for (var x = 0; x <= StageLayout.Width; x++)
             {
                 var i = x < StageLayout.Width ? StageLayout.CellIndex(x, y) : -1;
-                if (i >= 0 && c.IsPlain(i) && c.Shape.FlowAt(x, y) == 'v') run.Add(i);
+                if (i >= 0 && c.IsPlain(i)) run.Add(i);
                 else
                 {
                     if (run.Count >= 4) runs.Add(run);
@@ -257,10 +258,11 @@ public static class StageElements
     {
         var block = c.TakeBlock(2, 2);
         if (block == null) return false;
+        // The shared king keeps its defence on its top-left cell; the other three point at it.
         var def = 2 + c.Rng.Next(2);
         foreach (var i in block)
         {
-            c.Layer(i, PanelType.JellyKing, def, block[0]);
+            c.Layer(i, PanelType.JellyKing, i == block[0] ? def : 0, block[0]);
             c.Empty(i);
         }
         return true;
@@ -364,8 +366,6 @@ public static class StageElements
         if (name.Contains("Key")) (s.Key_MinExist, s.Key_MaxExist, s.Key_Interval, s.Key_SpawnCnt) = (1, 2, 3, 1);
     }
 
-    /// <summary>One of the given kinds, turn about along the map.</summary>
-    private static PanelType Rotate(StageCanvas c, params PanelType[] kinds) => kinds[c.Rng.Next(kinds.Length)];
 
     /// <summary>
     /// The chain ends written into the feed lists, as the editor's List marker, on boards where the engine would
@@ -390,6 +390,13 @@ public static class StageElements
     {
         var s = c.Stage;
         if (c.Graph.HasWarps) return false;
+        // Without a block on the board to go round, two stumps of bread make one.
+        if (!Enumerable.Range(0, StageLayout.CellCount).Any(i => c.Graph.IsPlayable(i) && s.items[i] == ItemType.None))
+            foreach (var i in c.Take(2, deep: false, i => c.Depth(i) is >= 3 and <= 5))
+            {
+                c.Layer(i, PanelType.Bread_Block, 1);
+                c.Empty(i);
+            }
         var added = 0;
         for (var i = 0; i < StageLayout.CellCount; i++)
         {

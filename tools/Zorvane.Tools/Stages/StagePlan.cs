@@ -46,7 +46,8 @@ public static class StagePlan
     private static readonly MissionKind[] SpecialOrder =
     [
         MissionKind.Line, MissionKind.Cross, MissionKind.Bomb, MissionKind.Rainbow, MissionKind.Line_Line,
-        MissionKind.Cross_Line, MissionKind.Bomb_Line,
+        MissionKind.Cross_Line, MissionKind.Cross_Cross, MissionKind.Bomb_Line, MissionKind.Bomb_Cross, MissionKind.Bomb_Bomb,
+        MissionKind.Rainbow_Line, MissionKind.Rainbow_Cross, MissionKind.Rainbow_Bomb, MissionKind.Rainbow_Rainbow,
     ];
 
     /// <summary>The first stage at which each special goal may appear.</summary>
@@ -58,7 +59,14 @@ public static class StagePlan
         [MissionKind.Rainbow] = 72,
         [MissionKind.Line_Line] = 110,
         [MissionKind.Cross_Line] = 140,
+        [MissionKind.Cross_Cross] = 150,
         [MissionKind.Bomb_Line] = 170,
+        [MissionKind.Bomb_Cross] = 180,
+        [MissionKind.Bomb_Bomb] = 190,
+        [MissionKind.Rainbow_Line] = 200,
+        [MissionKind.Rainbow_Cross] = 210,
+        [MissionKind.Rainbow_Bomb] = 220,
+        [MissionKind.Rainbow_Rainbow] = 230,
     };
 
     public static IReadOnlyList<StageDesign> All(StageTuning? tuning = null) =>
@@ -182,21 +190,25 @@ public static class StagePlan
             specials.Remove(k);
             kinds.Add(k);
         }
+        // A pairing is first asked for on the peak where it joins the game.
+        foreach (var (k, from) in SpecialFrom)
+            if (from == n && !kinds.Contains(k))
+            {
+                var colour = kinds.FindLastIndex(GoalSpec.IsColour);
+                if (kinds.Count < goalCount || colour < 0) kinds.Add(k);
+                else kinds[colour] = k;
+            }
         if (kinds.Count > 1 && rng.Next(3) == 0) (kinds[0], kinds[^1]) = (kinds[^1], kinds[0]);
         if (!SpecialGoalsCount) kinds = StandIns(kinds, colours);
-        // Beside three other goals a cross or bomb pairing left even 60 moves under one clear in six: there the
-        // pairing is two line pieces, the one the bot makes most often.
-        if (kinds.Count == 4)
-            kinds = kinds.Select(k => k is MissionKind.Cross_Line or MissionKind.Bomb_Line && !kinds.Contains(MissionKind.Line_Line) ? MissionKind.Line_Line : k).ToList();
-
         // Obstacles draw from their own generator, so the boards, colours and goals drawn above stay as they were.
         var (elements, elementGoals) = PickElements(n, p, new SeededPick(n * 977 + 3));
         if (elementGoals.Count > 0)
         {
             // Element goals take the place of colour goals; a stage keeps at most four goals and one of another kind
             // beside an element goal only off the tooth's first stages.
-            var room = Math.Max(p <= 2 ? 0 : 1, kinds.Count - elementGoals.Count);
-            kinds = kinds.Take(Math.Min(room, 4 - elementGoals.Count)).ToList();
+            var room = Math.Min(Math.Max(p <= 2 ? 0 : 1, kinds.Count - elementGoals.Count), 4 - elementGoals.Count);
+            // Colour goals give way first, so the special goals drawn for the stage stay.
+            while (kinds.Count > room) kinds.RemoveAt(kinds.FindLastIndex(GoalSpec.IsColour) is var c and >= 0 ? c : kinds.Count - 1);
         }
 
         var target = DifficultyCurve.Target(n);
@@ -205,7 +217,16 @@ public static class StagePlan
         var goals = kinds.Select(k => new GoalSpec(k, Size(k, share * MoveBudget.Rate(k, colours, shape.PlayableCount) * (0.85 + 0.3 * rng.NextDouble())))).ToList();
         goals.InsertRange(0, elementGoals);
         var moves = MoveBudget.Moves(goals, colours, shape.PlayableCount, target);
-        return new StageDesign(n, shape, colours, goals, moves, MoveBudget.Stars(moves), Note: area.Theme, Elements: elements);
+        var design = new StageDesign(n, shape, colours, goals, moves, MoveBudget.Stars(moves), Note: area.Theme, Elements: elements);
+        // The stage that introduces an element takes the first board of its area with room for it.
+        if (StageElements.IntroducedOn(n) is { } fresh && seed == null)
+            foreach (var other in area.Shapes.Prepend(shape.Name).Append("plain").Select(ShapeLibrary.Get))
+            {
+                var tried = design with { Shape = other };
+                StageBuilder.Build(tried, out var placed, out _);
+                if (placed.Contains(fresh.Key)) return tried;
+            }
+        return design;
     }
 
     /// <summary>
@@ -248,13 +269,12 @@ public static class StagePlan
     {
         static string Group(StageElement e) => e.Key switch
         {
-            "food" or "food creator" or "key food creator" => "food",
-            "bottle" or "key creator" => "keys",
+            "food" or "food creator" or "key food creator" or "food spiral creator" or "food time bomb creator" => "food",
             "spiral creator" or "time bomb creator" => "creator",
             "chain ends" or "side feeds" or "belt" => "feeds",
             _ => e.Key,
         };
-        static bool Keys(StageElement e) => e.Key is "bottle" or "key creator" or "key food creator";
+        static bool Keys(StageElement e) => e.Key is "bottle" or "key creator" or "key food creator" or "key time bomb creator";
         return Group(a) == Group(b) || Keys(a) && Keys(b) || a.Family == "creators" && b.Family == "creators";
     }
 

@@ -13,7 +13,7 @@ public static class PlaytestCommand
     public const string Usage = "usage: Zorvane playtest (--stage <N|file.json> | --all) [--runs R] [--seed S] [--max-moves N] [--continues K]";
 
     /// <summary>The summary of R runs of one stage.</summary>
-    public readonly record struct Summary(int Runs, int Clears, double MeanStars, double MeanMovesLeft, double MeanMoves, int Stuck, double MeanFrames, double Seconds)
+    public readonly record struct Summary(int Runs, int Clears, double MeanStars, double MeanMovesLeft, double MeanMoves, int Stuck, double MeanFrames, double Seconds, double MedianMoves = 0)
     {
         public double ClearRate => Runs == 0 ? 0 : (double)Clears / Runs;
     }
@@ -51,7 +51,7 @@ public static class PlaytestCommand
                 }
                 var s = Measure(load, number, o.Runs, o.Seed, o.MaxMoves, o.Continues);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"stage {number}: runs {s.Runs}, clear rate {s.ClearRate * 100:0.0}%, mean stars {s.MeanStars:0.00}, mean moves left {s.MeanMovesLeft:0.00}, mean moves {s.MeanMoves:0.0}, stuck {s.Stuck}, mean frames {s.MeanFrames:0}, {s.Runs / Math.Max(s.Seconds, 1e-9):0.0} runs/s"));
+                    $"stage {number}: runs {s.Runs}, clear rate {s.ClearRate * 100:0.0}%, mean stars {s.MeanStars:0.00}, mean moves left {s.MeanMovesLeft:0.00}, mean moves {s.MeanMoves:0.0}, median moves {s.MedianMoves:0.0}, stuck {s.Stuck}, mean frames {s.MeanFrames:0}, {s.Runs / Math.Max(s.Seconds, 1e-9):0.0} runs/s"));
                 return 0;
             }
             var numbers = StageNumbers();
@@ -104,7 +104,9 @@ public static class PlaytestCommand
             moves += x.MovesMade;
             frames += x.Frames;
         }
-        return new Summary(runs, clears, runs == 0 ? 0 : stars / runs, clears == 0 ? 0 : left / clears, runs == 0 ? 0 : moves / runs, stuck, runs == 0 ? 0 : frames / runs, watch.Elapsed.TotalSeconds);
+        var made = outcomes.Select(x => x.MovesMade).Order().ToList();
+        double median = made.Count == 0 ? 0 : made.Count % 2 == 1 ? made[made.Count / 2] : (made[made.Count / 2 - 1] + made[made.Count / 2]) / 2.0;
+        return new Summary(runs, clears, runs == 0 ? 0 : stars / runs, clears == 0 ? 0 : left / clears, runs == 0 ? 0 : moves / runs, stuck, runs == 0 ? 0 : frames / runs, watch.Elapsed.TotalSeconds, median);
     }
 
     /// <summary>The stage numbers that have a file among the game's stage resources, ascending.</summary>
