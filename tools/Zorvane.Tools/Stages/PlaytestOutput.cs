@@ -53,6 +53,25 @@ public static partial class PlaytestOutput
         }
     }
 
+    /// <summary>
+    /// The per-run lines of "Zorvane playtest --each": "run S: clear, moves made U, score X, stars K, moves left L".
+    /// A failed run counts as needing more moves than it had.
+    /// </summary>
+    public static List<PlaytestRun> ParseEach(string stdout)
+    {
+        var list = new List<PlaytestRun>();
+        foreach (Match m in EachRe().Matches(stdout))
+        {
+            var clear = m.Groups[1].Value == "clear";
+            int I(int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            list.Add(new PlaytestRun(clear, long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), clear ? I(5) : 0, I(4), clear ? I(2) : int.MaxValue));
+        }
+        return list;
+    }
+
+    [GeneratedRegex(@"^run -?\d+: (clear|fail), moves made (\d+), score (-?\d+), stars (\d+), moves left (-?\d+)", RegexOptions.Multiline)]
+    private static partial Regex EachRe();
+
     private static PlaytestResult? FromJson(int stage, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return null;
