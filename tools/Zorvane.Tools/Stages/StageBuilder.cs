@@ -122,9 +122,13 @@ public static class StageBuilder
             MissionKind.Rainbow_Rainbow => (ItemType.Rainbow, ItemType.Rainbow),
             _ => (ItemType.Rainbow, ItemType.None),
         };
+        // Each set in rows and columns of its own, so that one going off does not set off another.
+        bool Apart(int[] block) => !Enumerable.Range(0, StageLayout.CellCount).Any(i =>
+            c.Stage.items[i] is >= ItemType.Line_X and <= ItemType.Rainbow
+            && block.Any(b => StageCanvas.X(b) == StageCanvas.X(i) || Math.Abs(StageCanvas.Y(b) - StageCanvas.Y(i)) <= 1));
         for (var k = 0; k < g.Count; k++)
         {
-            var block = c.TakeBlock(pair.B == ItemType.None ? 1 : 2, 1);
+            var block = c.TakeBlock(pair.B == ItemType.None ? 1 : 2, 1, Apart);
             if (block == null) return;
             c.Piece(block[0], pair.A, pair.A == ItemType.Rainbow ? ColorType.None : ColorType.Rnd);
             if (pair.B != ItemType.None) c.Piece(block[1], pair.B, pair.B == ItemType.Rainbow ? ColorType.None : ColorType.Rnd);

@@ -130,9 +130,9 @@ public sealed class StageCanvas
     }
 
     /// <summary>A whole plain block of w x h, deep on the board when it can; its cells taken.</summary>
-    public int[]? TakeBlock(int w, int h)
+    public int[]? TakeBlock(int w, int h, Func<int[], bool>? where = null)
     {
-        var options = Plain().Select(i => Block(i, w, h)).Where(b => b != null).Select(b => b!)
+        var options = Plain().Select(i => Block(i, w, h)).Where(b => b != null && (where?.Invoke(b) ?? true)).Select(b => b!)
             .OrderByDescending(b => b.Min(Depth) * 10 + Rng.Next(20)).ToList();
         if (options.Count == 0) return null;
         foreach (var c in options[0]) used.Add(c);

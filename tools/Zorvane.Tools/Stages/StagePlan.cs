@@ -17,8 +17,8 @@ public static class StagePlan
     /// <summary>The teaching stages: plain boards, one goal, generous moves, a ready first move that the focus cells point at.</summary>
     private static readonly (string Shape, GoalSpec Goal, int Moves, ReadyMove? Ready, string Note)[] Teaching =
     [
-        ("plain", new(MissionKind.Red, 40), 20, new(3, 4, 3, R, B), "first swap: three reds"),
-        ("plain", new(MissionKind.Yellow, 50), 20, new(2, 5, 3, Y, G), ""),
+        ("plain", new(MissionKind.Red, 55), 20, new(3, 4, 3, R, B), "first swap: three reds"),
+        ("plain", new(MissionKind.Yellow, 65), 20, new(2, 5, 3, Y, G), ""),
         ("small", new(MissionKind.Blue, 45), 20, new(4, 3, 3, B, R), "a smaller board"),
         ("plain", new(MissionKind.Green, 55), 20, new(2, 4, 4, G, Y), "four in a row makes a line piece"),
         ("corners", new(MissionKind.Red, 60), 22, new(3, 5, 3, R, Y), "first gaps at the corners"),
@@ -198,6 +198,11 @@ public static class StagePlan
                 if (kinds.Count < goalCount || colour < 0) kinds.Add(k);
                 else kinds[colour] = k;
             }
+        // One pairing a stage: its pieces are laid for it, and a second pair would go off in the first one's blast.
+        var firstPairing = kinds.FindIndex(k => GoalSpec.IsPairing(k) && SpecialFrom[k] == n) is var forced and >= 0 ? forced : kinds.FindIndex(GoalSpec.IsPairing);
+        for (var i = 0; i < kinds.Count; i++)
+            if (i != firstPairing && GoalSpec.IsPairing(kinds[i])) kinds[i] = kinds.Contains(MissionKind.Line) ? MissionKind.Bomb : MissionKind.Line;
+        kinds = kinds.Distinct().ToList();
         if (kinds.Count > 1 && rng.Next(3) == 0) (kinds[0], kinds[^1]) = (kinds[^1], kinds[0]);
         if (!SpecialGoalsCount) kinds = StandIns(kinds, colours);
         // Obstacles draw from their own generator, so the boards, colours and goals drawn above stay as they were.
