@@ -62,6 +62,9 @@ public sealed class FeedGraph
         return f >= 0 && IsPlayable(f) ? f : -1;
     }
 
+    /// <summary>A cell where new pieces come in from beyond the board: nothing upstream on its first side, not even a block.</summary>
+    public bool IsEdgeHead(int i) => IsPlayable(i) && feeds[i].Length > 0 && warpInOf[i] < 0 && FeedCell(i, feeds[i][0]) < 0;
+
     /// <summary>Whether the cell is pulled from a spawner (empty creator or a creator of goal pieces).</summary>
     public bool FedBySpawner(int i) => feeds[i].Length > 0 && FeedCell(i, feeds[i][0]) is var f and >= 0 && spawner[f];
 

@@ -217,7 +217,7 @@ public static class StageElementRules
         // Food spawned from the top must be able to come down to an arrival.
         if (goals && AnyLine(s.foodSpawnLine) && !HasCreator(s, "Food"))
         {
-            var served = arrivals.Select(g.HeadOf).Any(h => !g.FedBySpawner(h) && s.foodSpawnLine[h % StageLayout.Width] && (!s.isUseGravity || s.foodSpawnLineY[h / StageLayout.Width]));
+            var served = arrivals.Select(g.HeadOf).Any(h => g.IsEdgeHead(h) && s.foodSpawnLine[h % StageLayout.Width] && (!s.isUseGravity || s.foodSpawnLineY[h / StageLayout.Width]));
             if (!served) p.Add("no food spawn line heads a chain that ends at an arrival cell");
         }
     }

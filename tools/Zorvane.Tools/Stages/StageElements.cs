@@ -122,7 +122,7 @@ public static class StageElements
     private static bool Jam(StageCanvas c, GoalSpec? goal)
     {
         // The goal is the whole board: larger boards further on start with more jam.
-        var cells = c.Take(2 + c.Rng.Next(2) + c.Number / 60, deep: true);
+        var cells = c.Take(2 + c.Rng.Next(2) + (int)(c.Plain().Count * Math.Min(0.3, c.Number / 800.0)), deep: false);
         foreach (var i in cells) c.Layer(i, PanelType.Jam, 1);
         return cells.Count >= 1;
     }
@@ -313,7 +313,7 @@ public static class StageElements
     {
         var s = c.Stage;
         // Food comes in at chain heads on the edge of the board; a chain fed by a spawner inside it makes plain pieces only.
-        var ends = c.Graph.ChainEnds().Where(i => c.IsPlain(i) && c.Depth(i) >= 5 && !c.Graph.FedBySpawner(c.Graph.HeadOf(i))).ToList();
+        var ends = c.Graph.ChainEnds().Where(i => c.IsPlain(i) && c.Depth(i) >= 5 && c.Graph.IsEdgeHead(c.Graph.HeadOf(i))).ToList();
         if (ends.Count < 2) return false;
         var chosen = ends.OrderBy(_ => c.Rng.Next(1000)).Take(2 + c.Rng.Next(2)).ToList();
         var heads = chosen.Select(c.Graph.HeadOf).ToList();
@@ -328,7 +328,7 @@ public static class StageElements
         foreach (var e in c.Graph.ChainEnds())
         {
             var h = c.Graph.HeadOf(e);
-            if (s.foodSpawnLine[StageCanvas.X(h)] && s.foodSpawnLineY[StageCanvas.Y(h)] && !c.Graph.FedBySpawner(h) && (c.IsPlain(e) || chosen.Contains(e)))
+            if (s.foodSpawnLine[StageCanvas.X(h)] && s.foodSpawnLineY[StageCanvas.Y(h)] && c.Graph.IsEdgeHead(h) && (c.IsPlain(e) || chosen.Contains(e)))
             {
                 c.Claim(e);
                 c.Layer(e, PanelType.FoodArrive, 1);
