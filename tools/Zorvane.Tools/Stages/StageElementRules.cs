@@ -259,6 +259,7 @@ public static class StageElementRules
                 _ => null,
             };
             if (lack != null) p.Add($"goal {m.kind}: no {lack} on the board or spawning");
+            if (m.kind == MissionKind.Jam && Count(s, PanelType.JewelTree_A) > 0) p.Add("goal Jam: a jewel tree's cells are counted for jam but never take it");
             if (m.type == MissionType.Food && Pieces(s, (ItemType)((int)m.kind + MissionKindExtensions.FoodItemOffset)) < m.count
                 && !(AnyLine(s.foodSpawnLine) || HasCreator(s, "Food"))) p.Add($"goal {m.kind}: no food of that kind on the board or spawning");
         }

@@ -280,7 +280,9 @@ public static class StagePlan
             _ => e.Key,
         };
         static bool Keys(StageElement e) => e.Key is "bottle" or "key creator" or "key food creator" or "key time bomb creator";
-        return Group(a) == Group(b) || Keys(a) && Keys(b) || a.Family == "creators" && b.Family == "creators";
+        // A jewel tree never leaves its cells, so they could never take jam.
+        static bool JamAndTree(StageElement x, StageElement y) => x.Key == "jam" && y.Key == "jewel tree";
+        return Group(a) == Group(b) || Keys(a) && Keys(b) || a.Family == "creators" && b.Family == "creators" || JamAndTree(a, b) || JamAndTree(b, a);
     }
 
     /// <summary>An element's goal, sized for the pieces it lays or spawns; layout goals are counted when the stage is built.</summary>
