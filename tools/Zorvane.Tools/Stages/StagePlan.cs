@@ -194,9 +194,10 @@ public static class StagePlan
         foreach (var (k, from) in SpecialFrom)
             if (from == n && !kinds.Contains(k))
             {
-                var colour = kinds.FindLastIndex(GoalSpec.IsColour);
-                if (kinds.Count < goalCount || colour < 0) kinds.Add(k);
-                else kinds[colour] = k;
+                // It takes the place of another special goal, so the peak keeps its colour goals.
+                var special = kinds.FindLastIndex(x => !GoalSpec.IsColour(x));
+                if (kinds.Count < goalCount || special < 0 && kinds.Count < 4) kinds.Add(k);
+                else kinds[special >= 0 ? special : kinds.Count - 1] = k;
             }
         // One pairing a stage: its pieces are laid for it, and a second pair would go off in the first one's blast.
         var firstPairing = kinds.FindIndex(k => GoalSpec.IsPairing(k) && SpecialFrom[k] == n) is var forced and >= 0 ? forced : kinds.FindIndex(GoalSpec.IsPairing);

@@ -45,7 +45,7 @@ public static class FirstMeetingPages
         (121, 730, TutorialPages.TalkLow, [(2, 1)]), // key creator
         (125, 731, TutorialPages.TalkLow, [(8, 1)]), // key and time bomb creator
         (131, 732, TutorialPages.TalkLow, [(8, 0)]), // spiral and time bomb creator
-        (135, 733, TutorialPages.TalkHigh, [(7, 8)]), // key and food creator
+        (135, 733, TutorialPages.TalkLow, [(3, 0)]), // key and food creator
         (141, 734, TutorialPages.TalkLow, [(3, 0), (4, 0), (5, 0), (0, 3)]), // chain ends
         (151, 735, TutorialPages.TalkHigh, [(7, 4), (5, 5)]), // cells with a second feed side
     ];
