@@ -314,6 +314,8 @@ public static class StageElements
         var s = c.Stage;
         // Food rising against its weight rarely reaches the top: no food on boards that feed upward.
         if (Enumerable.Range(0, StageLayout.CellCount).Any(i => c.Graph.IsPlayable(i) && c.Shape.FlowAt(StageCanvas.X(i), StageCanvas.Y(i)) == '^')) return false;
+        // Fixed blocks turn the pieces aside, and food with them: the bot met such food goals in a quarter of its runs.
+        if (c.Shape.Cells.Any(r => r.Contains('X'))) return false;
         // Food comes in at chain heads on the edge of the board; a chain fed by a spawner inside it makes plain pieces only.
         var ends = c.Graph.ChainEnds().Where(i => c.IsPlain(i) && c.Depth(i) >= 5 && c.Graph.IsEdgeHead(c.Graph.HeadOf(i))).ToList();
         if (ends.Count < 2) return false;

@@ -108,12 +108,15 @@ public static class StagePlan
     /// Missions are a short detour: they ask for colours, line pieces and their area's obstacles, never for a
     /// rarer special piece that a run may simply not make (each such goal becomes two line pieces).
     /// </summary>
-    private static List<GoalSpec> MissionGoals(IReadOnlyList<GoalSpec> goals)
+    private static List<GoalSpec> MissionGoals(IReadOnlyList<GoalSpec> goals) => AsLines(goals, GoalSpec.IsSpecial);
+
+    /// <summary>The goals with each kind that <paramref name="replace"/> picks asked for as two line pieces apiece.</summary>
+    private static List<GoalSpec> AsLines(IReadOnlyList<GoalSpec> goals, Func<MissionKind, bool> replace)
     {
         var result = new List<GoalSpec>();
         foreach (var g in goals)
         {
-            var kind = GoalSpec.IsSpecial(g.Kind) ? MissionKind.Line : g.Kind;
+            var kind = replace(g.Kind) ? MissionKind.Line : g.Kind;
             int count = kind == g.Kind ? g.Count : Math.Max(2, 2 * g.Count);
             int at = result.FindIndex(x => x.Kind == kind);
             if (at >= 0) result[at] = result[at] with { Count = result[at].Count + count };
@@ -126,7 +129,12 @@ public static class StagePlan
     {
         var d = n <= Teaching.Length ? TeachingStage(n) : RuleStage(n);
         if (tuning != null && tuning.TryGet(n, out var t))
+        {
             d = d with { Moves = t.Moves, Stars = t.Stars, Goals = n <= Teaching.Length ? d.Goals : Scaled(d.Goals, t.GoalPercent) };
+            // A cross or bomb the bot did not make within even the probe's limit is luck, not play: two line pieces instead.
+            if (t.Moves >= StageTuner.MaxMoves && d.Goals.Any(g => g.Kind is MissionKind.Cross or MissionKind.Bomb))
+                d = d with { Goals = AsLines(d.Goals, k => k is MissionKind.Cross or MissionKind.Bomb) };
+        }
         return Settle(d);
     }
 
