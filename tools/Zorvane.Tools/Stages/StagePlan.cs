@@ -125,16 +125,20 @@ public static class StagePlan
         return result;
     }
 
+    /// <summary>
+    /// Stages whose cross or bomb goal the bot met in at most half of its runs even with 60 moves (the obstacles
+    /// leave it little room to make one): luck, not play, so they ask for two line pieces instead.
+    /// </summary>
+    private static readonly HashSet<int> LuckBound = [39, 239, 249];
+
     public static StageDesign Design(int n, StageTuning? tuning = null)
     {
         var d = n <= Teaching.Length ? TeachingStage(n) : RuleStage(n);
         if (tuning != null && tuning.TryGet(n, out var t))
         {
             d = d with { Moves = t.Moves, Stars = t.Stars, Goals = n <= Teaching.Length ? d.Goals : Scaled(d.Goals, t.GoalPercent) };
-            // A cross or bomb the bot did not make within even the probe's limit is luck, not play: two line pieces instead.
-            if (t.Moves >= StageTuner.MaxMoves && d.Goals.Any(g => g.Kind is MissionKind.Cross or MissionKind.Bomb))
-                d = d with { Goals = AsLines(d.Goals, k => k is MissionKind.Cross or MissionKind.Bomb) };
         }
+        if (LuckBound.Contains(n)) d = d with { Goals = AsLines(d.Goals, k => k is MissionKind.Cross or MissionKind.Bomb) };
         return Settle(d);
     }
 
