@@ -17,7 +17,7 @@ public static class FirstMeetingPages
         (21, 702, TutorialPages.TalkHigh, [(3, 6), (5, 6), (3, 7), (5, 7)]), // bread
         (23, 703, TutorialPages.TalkHigh, [(3, 7), (4, 7), (5, 7), (6, 7)]), // ice cage
         (25, 704, TutorialPages.TalkLow, [(4, 3), (7, 4), (0, 5)]), // spiral
-        (31, 705, TutorialPages.TalkHigh, [(2, 8), (6, 8), (7, 8)]), // jam
+        (31, 705, TutorialPages.TalkLow, [(3, 2), (7, 2), (8, 2), (6, 4)]), // jam
         (33, 706, TutorialPages.TalkHigh, [(3, 7), (5, 7), (2, 8), (4, 8)]), // cracker
         (35, 707, TutorialPages.TalkHigh, [(0, 6), (7, 6), (5, 8)]), // food arrival
         (41, 708, TutorialPages.TalkHigh, [(2, 6), (1, 7), (7, 7), (1, 8)]), // wafer floor
