@@ -7,8 +7,8 @@ using Zorvane.Game;
 namespace Zorvane.Desktop.Tests.Boosters;
 
 /// <summary>
-/// Stage 12 in the real window with the mouse: the booster bar, a selected booster over the blocker, and each
-/// booster aimed at a cell, with screenshots of the bar, the selection and each scene kept as artefacts.
+/// Stage 13 (a stage without a tutorial page) in the real window with the mouse: the booster bar, a selected
+/// booster over the blocker, and each booster aimed at a cell, with screenshots of the bar, the selection and each scene kept as artefacts.
 /// </summary>
 public class BoosterWindowTests
 {
@@ -49,7 +49,7 @@ public class BoosterWindowTests
             using var host = new DesktopHost(options, (scene, h) =>
             {
                 scene.ThrowExceptions = true;
-                GameBoot.Install(scene, new BootOptions { Stage = "12", SkipSplash = true });
+                GameBoot.Install(scene, new BootOptions { Stage = "13", SkipSplash = true });
                 h.FrameDrawn += Driver(h, run);
             }, engine, fonts);
             host.Run();

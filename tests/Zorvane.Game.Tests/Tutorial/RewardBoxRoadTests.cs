@@ -10,6 +10,7 @@ public sealed class RewardBoxRoadTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>Starts a stage without a tutorial page (22: the first from 21 on with none).</summary>
     private MatchManager Play(int stage)
     {
         game.Game.GameStart(stage);
@@ -28,7 +29,7 @@ public sealed class RewardBoxRoadTests : IDisposable
     [InlineData(9, "gold_02", 100)]
     public void Each_kind_of_reward_pays_as_its_row_says(int type, string kind, int amount)
     {
-        var mm = Play(21);
+        var mm = Play(22);
         var box = mm.RewardBox!;
         box.m_CurrentReward = new FreeBox { type = type, kind = kind, reward = amount };
         int moves = mm.m_CSD.limit_Move, gold = game.Data.MyGold;
@@ -61,7 +62,7 @@ public sealed class RewardBoxRoadTests : IDisposable
     [InlineData(false)]
     public void A_tapped_box_hides_at_once_offers_one_booster_for_a_video_and_shows_no_second_box(bool watch)
     {
-        var mm = Play(21);
+        var mm = Play(22);
         var box = mm.RewardBox!;
         box.Percentage = 100;
         box.ReStart();
