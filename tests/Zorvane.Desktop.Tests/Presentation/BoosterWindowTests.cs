@@ -7,8 +7,8 @@ using Zorvane.Game;
 namespace Zorvane.Desktop.Tests.Presentation;
 
 /// <summary>
-/// Stage 12 in the real window with the mouse: the booster bar, a selected booster over the blocker, and each
-/// booster aimed at a cell, with screenshots of the bar, the selection and each scene kept as artefacts.
+/// Stage 13 (a stage without a tutorial page) in the real window with the mouse: the booster bar, a selected
+/// booster over the blocker, and each booster aimed at a cell, with screenshots of the bar, the selection and each scene kept as artefacts.
 /// </summary>
 public class BoosterWindowTests
 {
@@ -43,10 +43,10 @@ public class BoosterWindowTests
         var data = Path.Combine(Path.GetTempPath(), "zorvane-booster-window-" + Guid.NewGuid().ToString("N"));
         try
         {
-            WindowRun.Launch(data, 7, new BootOptions { Stage = "12", SkipSplash = true }, h => Driver(h, run), (_, h) =>
+            WindowRun.Launch(data, 7, new BootOptions { Stage = "13", SkipSplash = true }, h => Driver(h, run), (_, h) =>
             {
                 // A player who has come this far: the boosters are past their cover.
-                SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 11);
+                SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, 12);
                 h.FrameDrawn += WindowRun.PressStartPopupPlay(h);
             });
         }

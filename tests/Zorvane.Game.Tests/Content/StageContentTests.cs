@@ -21,6 +21,14 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void Shipped_map_meets_every_element_and_goal_kind_often_enough()
+    {
+        var (code, output) = StageTool.Run("coverage", "--dir", StageTool.StageDir);
+
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
     public void World_file_has_one_entry_per_stage_and_gates_match_the_gateway_table()
     {
         var world = Json.FromJson<WorldData>(File.ReadAllText(Path.Combine(StageTool.StageDir, "World", "WorldData.json")))!;
@@ -49,6 +57,14 @@ public sealed class StageContentTests : IDisposable
         { "moves", "move limit 0 must be positive" },
         { "lines", "defaultSpawnLine has 8 entries, expected 9" },
         { "crlf", "line endings must be LF" },
+        { "belt", "ends with pair number 4, expected one" },
+        { "cake", "Cake_A lacks its part Cake_B" },
+        { "king", "jelly king of (2,2) covers (2,2), not its 2 x 2 block" },
+        { "food", "food goals but no food spawn line or food creator" },
+        { "budget", "Spiral has a spawn budget but no spawn line or creator" },
+        { "supply", "goal Donut: no donuts on the board or spawning" },
+        { "monster", "jelly monster before stage 96" },
+        { "chainend", "ends a chain but has no chain-end marker" },
     };
 
     [Theory]
@@ -120,6 +136,34 @@ public sealed class StageContentTests : IDisposable
                 break;
             case "lines":
                 s.defaultSpawnLine = new bool[8];
+                break;
+            case "belt":
+                s.panels[40].listinfo.Add(new PanelData { paneltype = PanelType.ConveyerBelt, defence = 1, addData = Json.ToJson(new ConveyerBeltInfo { Type = ConveyerBeltType.Start, Dir_In = ConveyerBeltDir.Left, Dir_Out = ConveyerBeltDir.Right, WaropIndex = 4 }) });
+                break;
+            case "cake":
+                s.panels[40].listinfo.Add(new PanelData { paneltype = PanelType.Cake_A, defence = 3 });
+                (s.items[40], s.colors[40]) = (ItemType.None, ColorType.None);
+                break;
+            case "king":
+                s.panels[20].listinfo.Add(new PanelData { paneltype = PanelType.JellyKing, defence = 2, value = 20 });
+                (s.items[20], s.colors[20]) = (ItemType.None, ColorType.None);
+                break;
+            case "food":
+                s.isFoodMission = true;
+                s.missionInfo.Add(new MissionInfo { type = MissionType.Food, kind = MissionKind.Parfait, count = 2 });
+                break;
+            case "budget":
+                (s.Spiral_MaxExist, s.Spiral_SpawnCnt, s.Spiral_Interval) = (3, 1, 2);
+                break;
+            case "supply":
+                s.missionInfo.Add(new MissionInfo { type = MissionType.OrderN, kind = MissionKind.Donut, count = 5 });
+                break;
+            case "monster":
+                s.items[40] = ItemType.JellyMon;
+                break;
+            case "chainend":
+                s.isUseGravity = true;
+                s.DropDirs[StageLayout.CellIndex(4, 7)] = [DROP_DIR.U, DROP_DIR.List];
                 break;
         }
         return Json.ToJson(s) + "\n";

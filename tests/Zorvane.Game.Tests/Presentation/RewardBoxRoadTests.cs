@@ -10,6 +10,7 @@ public sealed class RewardBoxRoadTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>Starts a stage without a tutorial page (22: the first from 21 on with none).</summary>
     private MatchManager Play(int stage)
     {
         game.Game.GameStart(stage);

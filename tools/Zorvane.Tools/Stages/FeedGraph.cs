@@ -51,6 +51,46 @@ public sealed class FeedGraph
 
     public bool IsPlayable(int i) => floor[i] && !gap[i] && !closed[i];
 
+    /// <summary>The cell's feed sides as the stage lists them (chain-end markers left out).</summary>
+    public IReadOnlyList<DROP_DIR> Feeds(int i) => feeds[i];
+
+    /// <summary>The cell a playable cell pulls from on its first side; -1 at a chain head or spawner.</summary>
+    public int Feeder(int i)
+    {
+        if (feeds[i].Length == 0 && warpInOf[i] < 0) return -1;
+        var f = FeedCell(i, feeds[i].FirstOrDefault());
+        return f >= 0 && IsPlayable(f) ? f : -1;
+    }
+
+    /// <summary>A cell where new pieces come in from beyond the board: nothing upstream on its first side, not even a block.</summary>
+    public bool IsEdgeHead(int i) => IsPlayable(i) && feeds[i].Length > 0 && warpInOf[i] < 0 && FeedCell(i, feeds[i][0]) < 0;
+
+    /// <summary>Whether the cell is pulled from a spawner (empty creator or a creator of goal pieces).</summary>
+    public bool FedBySpawner(int i) => feeds[i].Length > 0 && FeedCell(i, feeds[i][0]) is var f and >= 0 && spawner[f];
+
+    /// <summary>Playable cells that no playable cell pulls from on any side: where the refill walks begin.</summary>
+    public List<int> ChainEnds()
+    {
+        var pulled = new bool[StageLayout.CellCount];
+        for (var i = 0; i < StageLayout.CellCount; i++)
+        {
+            if (!IsPlayable(i)) continue;
+            foreach (var side in warpInOf[i] >= 0 ? [feeds[i].FirstOrDefault()] : feeds[i])
+                if (FeedCell(i, side) is var f and >= 0 && IsPlayable(f)) pulled[f] = true;
+        }
+        return Enumerable.Range(0, StageLayout.CellCount).Where(i => IsPlayable(i) && !pulled[i]).ToList();
+    }
+
+    /// <summary>The head a cell's first-side chain begins at (the cell itself when it pulls from none).</summary>
+    public int HeadOf(int i)
+    {
+        var seen = new HashSet<int>();
+        while (seen.Add(i) && Feeder(i) is var f and >= 0) i = f;
+        return i;
+    }
+
+    public bool HasWarps => warpInOf.Any(w => w >= 0);
+
     private PanelData? Layer(int i, PanelType t) => stage.panels[i]?.listinfo?.FirstOrDefault(p => p.paneltype == t);
 
     private bool HasLayer(int i, PanelType t) => Layer(i, t) != null;

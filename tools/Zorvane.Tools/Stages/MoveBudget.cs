@@ -20,6 +20,22 @@ public static class MoveBudget
         [MissionKind.Bomb_Line] = 0.05,
         [MissionKind.Bomb_Bomb] = 0.035,
         [MissionKind.Rainbow_Line] = 0.03,
+        // Obstacle goals, per move, counted in what the goal counts (defence, pieces, cells).
+        [MissionKind.Donut] = 0.45,
+        [MissionKind.Spiral] = 0.45,
+        [MissionKind.Bear] = 0.3,
+        [MissionKind.TimeBomb] = 0.4,
+        [MissionKind.Bread] = 0.8,
+        [MissionKind.LollyCage] = 0.7,
+        [MissionKind.IceCage] = 0.7,
+        [MissionKind.Cracker] = 0.35,
+        [MissionKind.Bottle] = 0.25,
+        [MissionKind.S_Tree] = 0.5,
+        [MissionKind.Wafer] = 0.9,
+        [MissionKind.IceCream] = 0.5,
+        [MissionKind.Jam] = 2.5,
+        [MissionKind.CandyBar] = 0.12,
+        [MissionKind.JellyKing] = 0.3,
     };
 
     public const int MinMoves = 10;
@@ -30,6 +46,8 @@ public static class MoveBudget
         var board = Math.Sqrt(playable / 81.0);
         var fewer = 4.0 / colours;
         if (GoalSpec.IsColour(kind)) return (7.6 / colours + 0.5) * board;
+        if (kind is >= MissionKind.StrawberryCake and <= MissionKind.Hamburger) return 0.12;
+        if (!GoalSpec.IsSpecial(kind)) return RatePerMove.GetValueOrDefault(kind, 0.3);
         return RatePerMove.GetValueOrDefault(kind, 0.05) * fewer * fewer * board;
     }
 

@@ -53,6 +53,25 @@ public static partial class PlaytestOutput
         }
     }
 
+    /// <summary>
+    /// The per-run lines of "Zorvane playtest --each": "run S: clear, moves made U, score X, stars K, moves left L".
+    /// A failed run counts as needing more moves than it had.
+    /// </summary>
+    public static List<PlaytestRun> ParseEach(string stdout)
+    {
+        var list = new List<PlaytestRun>();
+        foreach (Match m in EachRe().Matches(stdout))
+        {
+            var clear = m.Groups[1].Value == "clear";
+            int I(int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            list.Add(new PlaytestRun(clear, long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), clear ? I(5) : 0, I(4), clear ? I(2) : int.MaxValue));
+        }
+        return list;
+    }
+
+    [GeneratedRegex(@"^run -?\d+: (clear|fail), moves made (\d+), score (-?\d+), stars (\d+), moves left (-?\d+)", RegexOptions.Multiline)]
+    private static partial Regex EachRe();
+
     private static PlaytestResult? FromJson(int stage, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return null;
@@ -87,7 +106,11 @@ public static partial class PlaytestOutput
         if (clear == null) return PlaytestResult.Failed(stage, "no clear rate in the output: " + Snippet(text));
         if (clear > 1) clear /= 100.0;
         var runs = Find(RunsRe());
-        return new PlaytestResult(stage, (int)(runs ?? 0), clear.Value, Find(StarsRe()) ?? double.NaN, Find(LeftRe()) ?? double.NaN, []);
+        return new PlaytestResult(stage, (int)(runs ?? 0), clear.Value, Find(StarsRe()) ?? double.NaN, Find(LeftRe()) ?? double.NaN, [])
+        {
+            Stuck = (int)(Find(StuckRe()) ?? 0),
+            MedianMoves = Find(MedianRe()) ?? double.NaN,
+        };
     }
 
     private static string Snippet(string s) => s.Length <= 160 ? s.Trim() : s[..160].Trim() + "...";
@@ -121,6 +144,12 @@ public static partial class PlaytestOutput
 
     [GeneratedRegex(@"mean\s*moves\s*left\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
     private static partial Regex LeftRe();
+
+    [GeneratedRegex(@"\bstuck\s*[:=]?\s*([0-9]+)()", RegexOptions.IgnoreCase)]
+    private static partial Regex StuckRe();
+
+    [GeneratedRegex(@"median\s*moves\s*[:=]?\s*([0-9]+(?:\.[0-9]+)?)()", RegexOptions.IgnoreCase)]
+    private static partial Regex MedianRe();
 
     // "runs 20," and not the "8.0 runs/s" at the end of the line.
     [GeneratedRegex(@"\bruns\s*[:=]?\s*([0-9]+)()", RegexOptions.IgnoreCase)]

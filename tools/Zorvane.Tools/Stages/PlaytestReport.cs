@@ -6,7 +6,8 @@ namespace Zorvane.Tools.Stages;
 /// <summary>Writes docs/stages/report.md: the curve's summary, the stages outside their band, and one row per stage.</summary>
 public static class PlaytestReport
 {
-    public static string Markdown(IReadOnlyList<StageDesign> designs, IReadOnlyList<PlaytestResult> results, int seed, string chartFile, string? notes = null)
+    public static string Markdown(IReadOnlyList<StageDesign> designs, IReadOnlyList<PlaytestResult> results, int seed, string chartFile, string? notes = null,
+        IReadOnlyList<(int Number, Zorvane.Game.Stage Stage)>? files = null)
     {
         var inv = CultureInfo.InvariantCulture;
         var byStage = results.ToDictionary(r => r.Stage);
@@ -34,6 +35,18 @@ public static class PlaytestReport
             if (peaks.Count > 0 && rest.Count > 0)
                 sb.Append(inv, $"- Peaks (every tenth stage): mean clear rate {peaks.Average(r => r.ClearRate):P0}, against {rest.Average(r => r.ClearRate):P0} for the others.\n");
         }
+        if (ok.Count > 0)
+        {
+            sb.Append(inv, $"- Stuck runs (board never back to waiting): {ok.Sum(r => r.Stuck)}{(ok.Any(r => r.Stuck > 0) ? " on stages " + string.Join(", ", ok.Where(r => r.Stuck > 0).Select(r => r.Stage)) : "")}.\n");
+            var teach = ok.Where(r => r.Stage <= 10 && !double.IsNaN(r.MedianMoves)).ToList();
+            if (teach.Count > 0)
+            {
+                var limits = designs.ToDictionary(d => d.Number, d => d.Moves);
+                sb.Append("- Stages 1-10, median moves used against the limit (target: at least 6 and at most 70 %): ");
+                sb.Append(string.Join(", ", teach.Select(r => string.Create(inv, $"{r.Stage}: {r.MedianMoves:0.#} of {limits[r.Stage]}"))));
+                sb.Append(".\n");
+            }
+        }
         var outside = ok.Where(r => { var (lo, hi) = DifficultyCurve.Allowed(r.Stage); return r.ClearRate < lo || r.ClearRate > hi; }).ToList();
         sb.Append(inv, $"- Outside their band: {(outside.Count == 0 ? "none" : string.Join(", ", outside.Select(r => r.Stage)))}.\n");
         var failed = results.Where(r => !r.Ok).ToList();
@@ -41,15 +54,30 @@ public static class PlaytestReport
 
         if (notes != null) sb.Append('\n').Append(notes.TrimEnd()).Append('\n');
 
+        if (files != null)
+        {
+            var (elements, goals) = StageCoverage.Map(files);
+            sb.Append("\n## Where each element first appears\n\n");
+            sb.Append("Read from the stage files (`stages coverage`): the first map stage with the element on its board or spawning, and how many map stages have it.\n\n");
+            sb.Append("| element | first stage | stages |\n|---|---:|---:|\n");
+            foreach (var (e, list) in elements.OrderBy(kv => kv.Value[0]).ThenBy(kv => kv.Key, StringComparer.Ordinal))
+                sb.Append(inv, $"| {e} | {list[0]} | {list.Count} |\n");
+            sb.Append("\n| goal kind | first stage | stages |\n|---|---:|---:|\n");
+            foreach (var (g, list) in goals.OrderBy(kv => kv.Value[0]).ThenBy(kv => kv.Key))
+                sb.Append(inv, $"| {g} | {list[0]} | {list.Count} |\n");
+        }
+
         sb.Append("\n## Stages\n\n");
-        sb.Append("| stage | area | board | colours | goals | moves | target | runs | clear | stars | moves left | star marks |\n");
-        sb.Append("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---:|---|\n");
+        sb.Append("| stage | area | board | colours | elements | goals | moves | target | runs | clear | stars | moves left | star marks |\n");
+        sb.Append("|---:|---|---|---:|---|---|---:|---:|---:|---:|---:|---:|---|\n");
+        var elementsOf = files?.ToDictionary(f => f.Number, f => string.Join(", ", StageCoverage.Elements(f.Stage).Where(e => e is not ("spawn budget" or "spawner"))));
         foreach (var d in designs)
         {
             byStage.TryGetValue(d.Number, out var r);
             string P(double v) => double.IsNaN(v) ? "-" : v.ToString("P0", inv);
             string F(double v, string f) => double.IsNaN(v) ? "-" : v.ToString(f, inv);
-            sb.Append(inv, $"| {d.Number} | {WorldAreas.Of(d.Number).Theme} | {d.Shape.Name} | {d.Colours} | {string.Join(", ", d.Goals)} | {d.Moves} | ");
+            var shown = elementsOf?.GetValueOrDefault(d.Number) is { Length: > 0 } el ? el : string.Join(", ", d.Elements);
+            sb.Append(inv, $"| {d.Number} | {WorldAreas.Of(d.Number).Theme} | {d.Shape.Name} | {d.Colours} | {(shown.Length > 0 ? shown : "-")} | {string.Join(", ", d.Goals)} | {d.Moves} | ");
             sb.Append(inv, $"{DifficultyCurve.Target(d.Number):P0} | {(r?.Ok == true ? r.Runs.ToString(inv) : "-")} | {(r?.Ok == true ? P(r.ClearRate) : "-")} | {(r?.Ok == true ? F(r.MeanStars, "0.00") : "-")} | ");
             sb.Append(inv, $"{(r?.Ok == true ? F(r.MeanMovesLeft, "0.0") : "-")} | {string.Join(" / ", d.Stars)} |\n");
         }

@@ -6,6 +6,12 @@ namespace Zorvane.Tools.Stages;
 /// </summary>
 public sealed record PlaytestResult(int Stage, int Runs, double ClearRate, double MeanStars, double MeanMovesLeft, IReadOnlyList<PlaytestRun> Each, string? Error = null)
 {
+    /// <summary>Runs in which the board never came back to waiting for a move.</summary>
+    public int Stuck { get; init; }
+
+    /// <summary>The median of the moves the runs made (NaN when the output has none).</summary>
+    public double MedianMoves { get; init; } = double.NaN;
+
     public bool Ok => Error == null;
 
     public static PlaytestResult Failed(int stage, string error) => new(stage, 0, double.NaN, double.NaN, double.NaN, [], error);

@@ -38,19 +38,19 @@ public sealed class PlaytestRunner(string exe, int jobs, TimeSpan timeout)
     /// </summary>
     public IReadOnlyDictionary<int, IReadOnlyList<PlaytestRun>> Sample(IReadOnlyList<int> stages, Func<int, string> stageArg, Func<int, int> seeds, int seed, Action<string>? progress = null)
     {
-        var runs = new ConcurrentDictionary<(int Stage, int Seed), PlaytestRun?>();
-        var work = stages.SelectMany(n => Enumerable.Range(seed, seeds(n)).Select(s => (n, s))).ToList();
+        // One game process per stage plays all its seeds and prints a line per run: far cheaper than a process a run.
+        var found = new ConcurrentDictionary<int, IReadOnlyList<PlaytestRun>>();
         var done = 0;
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(work, Options(), w =>
+        var order = stages.OrderByDescending(seeds).ThenByDescending(n => n).ToList();
+        Parallel.ForEach(order, Options(), n =>
         {
-            var (c, o, _) = Exec(["simulate", "--stage", stageArg(w.n), "--number", Num(w.n), "--seed", Num(w.s), "--bot", "greedy"]);
-            runs[w] = c == 0 ? PlaytestOutput.ParseSimulate(o) : null;
+            var (c, o, _) = Exec(["playtest", "--stage", stageArg(n), "--number", Num(n), "--runs", Num(seeds(n)), "--seed", Num(seed), "--each"]);
+            found[n] = c == 0 ? PlaytestOutput.ParseEach(o) : [];
             var k = Interlocked.Increment(ref done);
-            if (progress != null && (k % 500 == 0 || k == work.Count)) progress($"[{k}/{work.Count}] single runs ({clock.Elapsed:mm\\:ss})");
+            if (progress != null && (k % 25 == 0 || k == order.Count)) progress($"[{k}/{order.Count}] stages of single runs ({clock.Elapsed:mm\\:ss})");
         });
-        return stages.ToDictionary(n => n, n => (IReadOnlyList<PlaytestRun>)Enumerable.Range(seed, seeds(n))
-            .Select(s => runs.GetValueOrDefault((n, s))).Where(r => r != null).Select(r => r!.Value).ToList());
+        return stages.ToDictionary(n => n, n => found.GetValueOrDefault(n) ?? []);
     }
 
     private ParallelOptions Options() => new() { MaxDegreeOfParallelism = Math.Max(1, jobs) };

@@ -35,6 +35,7 @@ public static class StageChecker
             }
             var text = File.ReadAllText(path);
             var found = CheckText(text, out var stage);
+            if (stage != null) found.AddRange(StageElementRules.CheckPlace(stage, n));
             foreach (var p in found) problems.Add($"stage {n}: {p}");
             if (stage != null) types[n] = stage.missionType;
         }
@@ -119,6 +120,7 @@ public static class StageChecker
         if (graph.SpawnPoints == 0) p.Add("no spawn point: no chain head or spawner has a spawn line");
         CheckCells(s, graph, p);
         CheckGoals(s, p);
+        StageElementRules.Check(s, graph, p);
         var colours = s.appearColor!.Count(c => c);
         if (colours < 3) p.Add($"{colours} colours in play, at least 3 needed");
         if (!(s.scoreStar1 < s.scoreStar2 && s.scoreStar2 < s.scoreStar3) || s.scoreStar1 < 0) p.Add($"star scores {s.scoreStar1}/{s.scoreStar2}/{s.scoreStar3} do not rise");
@@ -227,10 +229,10 @@ public static class StageChecker
         {
             var layers = s.panels[i].listinfo;
             if (layers.Count == 0) p.Add($"cell {FeedGraph.Cell(i)} has no layer");
-            if (g.IsPlayable(i))
+            if (g.IsPlayable(i) && StagePanelRules.AdmitsPiece(layers))
             {
                 if (s.items[i] == ItemType.None) p.Add($"cell {FeedGraph.Cell(i)} is playable but starts without a piece");
-                else if (s.items[i] == ItemType.Rainbow ? s.colors[i] != ColorType.None : s.colors[i] == ColorType.None)
+                else if (StagePanelRules.IsColourless(s.items[i]) ? s.colors[i] != ColorType.None : s.colors[i] == ColorType.None)
                     p.Add($"cell {FeedGraph.Cell(i)}: piece {s.items[i]} has colour {s.colors[i]}");
             }
             else if (s.items[i] != ItemType.None) p.Add($"cell {FeedGraph.Cell(i)} holds a {s.items[i]} but admits no piece");

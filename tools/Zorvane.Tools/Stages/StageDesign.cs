@@ -14,11 +14,15 @@ public sealed record StageDesign(
     int Moves,
     long[] Stars,
     ReadyMove? Ready = null,
-    string Note = "")
+    string Note = "",
+    IReadOnlyList<string>? Elements = null)
 {
     public MissionType MainType => Goals.Count > 0 ? Goals[0].Type : MissionType.OrderN;
 
+    /// <summary>The obstacles laid on the board (keys of <see cref="StageElements"/>), in laying order.</summary>
+    public IReadOnlyList<string> Elements { get; init; } = Elements ?? [];
+
     public string Describe() =>
         $"{Number,3}  {Shape.Name,-16} {Colours} colours  {Moves,2} moves  {string.Join(", ", Goals),-40} stars {string.Join("/", Stars)}" +
-        (Ready != null ? "  (ready move)" : "") + (Note.Length > 0 ? "  " + Note : "");
+        (Elements.Count > 0 ? "  [" + string.Join(", ", Elements) + "]" : "") + (Ready != null ? "  (ready move)" : "") + (Note.Length > 0 ? "  " + Note : "");
 }

@@ -5,22 +5,23 @@ namespace Zorvane.Tools.Stages;
 /// <summary>What the checker needs to know of each layer kind: whether it closes its cell, spawns, and is built yet.</summary>
 public static class StagePanelRules
 {
-    /// <summary>The layer kinds the match engine plays today; stages may use only these.</summary>
-    public static readonly IReadOnlySet<PanelType> Supported = new HashSet<PanelType>
-    {
-        PanelType.Default_Full, PanelType.Default_Empty, PanelType.Creator_Empty, PanelType.Fixed_Block,
-        PanelType.Warp_In, PanelType.Warp_Out, PanelType.FoodArrive,
-        PanelType.Creator_Food, PanelType.Creator_Sprial, PanelType.Creator_TimeBomb, PanelType.Creator_Food_Sprial,
-        PanelType.Creator_Food_TimeBomb, PanelType.Creator_Sprial_TimeBomb, PanelType.Creator_Key,
-        PanelType.Creator_Key_Food, PanelType.Creator_Key_TimeBomb,
-    };
+    /// <summary>The layer kinds the match engine plays: every kind with a template class.</summary>
+    public static readonly IReadOnlySet<PanelType> Supported =
+        Enum.GetValues<PanelType>().Where(t => TemplateCatalogue.PanelInfo(t)?.Create != null).ToHashSet();
 
-    /// <summary>The piece kinds the match engine plays today.</summary>
-    public static readonly IReadOnlySet<ItemType> SupportedItems = new HashSet<ItemType>
-    {
-        ItemType.None, ItemType.Normal, ItemType.Butterfly, ItemType.Line_X, ItemType.Line_Y, ItemType.Line_C,
-        ItemType.Bomb, ItemType.Rainbow,
-    };
+    /// <summary>The piece kinds a stage may place (the bonus pieces only appear in bonus time).</summary>
+    public static readonly IReadOnlySet<ItemType> SupportedItems =
+        Enum.GetValues<ItemType>().Where(t => t == ItemType.None || t is not (ItemType.CondItem_Last or ItemType.BonusCross or ItemType.BonusBomb) && TemplateCatalogue.ItemInfo(t)?.Create != null).ToHashSet();
+
+    /// <summary>The first parts of the candy bars, one per bar, which the candy-bar goal counts.</summary>
+    public static readonly PanelType[] CandyBarHeads =
+        [PanelType.CandyBar_R2_A, PanelType.CandyBar_R4_A, PanelType.CandyBar_R6_A, PanelType.CandyBar_R6V_A, PanelType.CandyBar_R2V_A];
+
+    /// <summary>Pieces that have no colour of their own.</summary>
+    public static bool IsColourless(ItemType t) => t is ItemType.Rainbow or ItemType.Donut or ItemType.Spiral or ItemType.Ghost or >= ItemType.Misson_Food1;
+
+    /// <summary>Whether a cell with these layers holds a piece at the start (every layer admits one).</summary>
+    public static bool AdmitsPiece(IEnumerable<PanelData> layers) => layers.All(l => TemplateCatalogue.PanelInfo(l.paneltype)?.ItemExist ?? false);
 
     /// <summary>Layers that admit no piece and cannot be broken: the cell is closed for good (a gap is passed through instead).</summary>
     public static bool ClosesCell(PanelType t) => t is PanelType.Fixed_Block or PanelType.IceCream_Creator || IsSpawner(t);

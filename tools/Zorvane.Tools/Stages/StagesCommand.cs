@@ -13,6 +13,7 @@ public static class StagesCommand
         usage: stages generate [--out DIR]
                stages check [--dir DIR]
                stages list
+               stages coverage [--dir DIR]
                stages playtest [--runs R] [--runs-other R] [--seed S] [--jobs J] [--stages A-B,N,..] [--exe PATH]
                                [--no-build] [--tune ROUNDS] [--probe K] [--sample K] [--timeout SECONDS]
         """;
@@ -36,6 +37,7 @@ public static class StagesCommand
             "generate" => Generate(root, opts.Get("--out")),
             "check" => Check(opts.Get("--dir") ?? StageDir(root)),
             "list" => List(root),
+            "coverage" => Coverage(opts.Get("--dir") ?? StageDir(root)),
             "playtest" => Playtest(root, opts),
             _ => Bad(args[0]),
         };
@@ -67,6 +69,23 @@ public static class StagesCommand
         Console.Error.WriteLine(problems.Count == 0 ? $"stages check: {StageChecker.StageCount} stages and the world file are fine" : $"stages check: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>Where each element and goal kind first appears and how often; the shortfalls against the map's targets.</summary>
+    private static int Coverage(string dir)
+    {
+        var stages = MapStages(dir);
+        var (elements, goals) = StageCoverage.Map(stages);
+        foreach (var (e, list) in elements) Console.WriteLine($"{e,-24} first {list[0],3}  stages {list.Count,3}");
+        foreach (var (g, list) in goals) Console.WriteLine($"goal {g,-19} first {list[0],3}  stages {list.Count,3}");
+        var shortfalls = StageCoverage.Shortfalls(stages);
+        foreach (var line in shortfalls) Console.WriteLine(line);
+        Console.Error.WriteLine(shortfalls.Count == 0 ? "stages coverage: every element and goal kind is met often enough" : $"stages coverage: {shortfalls.Count} shortfall(s)");
+        return shortfalls.Count == 0 ? 0 : 1;
+    }
+
+    public static List<(int Number, Zorvane.Game.Stage Stage)> MapStages(string dir) =>
+        Enumerable.Range(1, StagePlan.Count).Select(n => (n, Path.Combine(dir, n + ".json"))).Where(t => File.Exists(t.Item2))
+            .Select(t => (t.n, Zorvane.Engine.Json.FromJson<Zorvane.Game.Stage>(File.ReadAllText(t.Item2))!)).ToList();
 
     private static int List(string root)
     {
@@ -186,7 +205,7 @@ public static class StagesCommand
         PlaytestChart.Write(Path.Combine(docs, "difficulty.png"), results, StagePlan.Count);
         var notesPath = Path.Combine(docs, "notes.md");
         var notes = File.Exists(notesPath) ? File.ReadAllText(notesPath) : null;
-        File.WriteAllText(Path.Combine(docs, "report.md"), PlaytestReport.Markdown(final, results, seed, "difficulty.png", notes));
+        File.WriteAllText(Path.Combine(docs, "report.md"), PlaytestReport.Markdown(final, results, seed, "difficulty.png", notes, MapStages(StageDir(root))));
         Say($"wrote {Path.Combine(docs, "report.md")} and difficulty.png");
         return Check(StageDir(root));
     }

@@ -56,6 +56,23 @@ public static class BotRunner
         return host.RunUntil(() => mm.m_LastSwapOutcome != SwapOutcome.Pending && (Waiting(mm) || Ended(mm)), SettleFrames);
     }
 
+    /// <summary>
+    /// Sends a full jelly monster onto a target as a player does: a tap on the monster, a tap on the target; then
+    /// runs until its blast has settled. A jump is not a move.
+    /// </summary>
+    public static bool Jump(HeadlessHost host, MatchManager mm, Board monster, Board target)
+    {
+        var mon = monster.m_Item;
+        var aim = target.m_Item;
+        if (mon == null || aim == null) return true;
+        mon.OnPress();
+        mon.OnTouchRelease();
+        if (mm.m_TouchState != TouchState.JellyMonDrop) return true;
+        aim.OnPress();
+        aim.OnTouchRelease();
+        return host.RunUntil(() => !JellyMon.IsFlying && (Waiting(mm) || Ended(mm)), SettleFrames);
+    }
+
     /// <summary>Takes the continue a fail offers, when one is offered and some are left; true when play goes on.</summary>
     public static bool TryContinue(HeadlessHost host, MatchManager mm, ref int continuesLeft)
     {
@@ -85,7 +102,7 @@ public static class BotRunner
         var mm = Prepare(host);
         if (!Begin(host, mm, record, number)) return new Outcome(false, true, 0, 0, 0, 0, 0, host.Frame);
         var bot = new GreedyBot(seed);
-        int made = 0, left = continues, wasted = 0;
+        int made = 0, left = continues, wasted = 0, jumps = 0;
         bool stuck = false;
         while (made < maxMoves)
         {
@@ -100,6 +117,16 @@ public static class BotRunner
                 break;
             }
             if (Ended(mm)) continue;
+            if (jumps < maxMoves && bot.ChooseJump(mm) is { } jump)
+            {
+                jumps++;
+                if (!Jump(host, mm, jump.Monster, jump.Target))
+                {
+                    stuck = true;
+                    break;
+                }
+                continue;
+            }
             var move = bot.Choose(mm);
             if (move == null)
             {

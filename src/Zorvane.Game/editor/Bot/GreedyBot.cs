@@ -2,8 +2,9 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Chooses a move from the live board: every legal swap is scored by what it clears toward the goals, the
-/// special it makes or the pairing it sets off, and how low on the board it works (more falls, more cascades).
-/// Ties go to the seeded random source, so a seed always plays the same game.
+/// special it makes or the pairing it sets off, the obstacles it hits, the food it brings down, and how low on
+/// the board it works (more falls, more cascades). A full jelly monster is sent first, onto the spot where its
+/// blast hits the most. Ties go to the seeded random source, so a seed always plays the same game.
 /// </summary>
 public sealed class GreedyBot
 {
@@ -67,6 +68,35 @@ public sealed class GreedyBot
         return best;
     }
 
+    /// <summary>
+    /// A full jelly monster and the cell it should land on, as a player sends it before the next swap: the
+    /// landing spot whose ring of eight and centre hold the most worth hitting. Null when no monster is full.
+    /// </summary>
+    public (Board Monster, Board Target)? ChooseJump(MatchManager mm)
+    {
+        if (JellyMon.IsFlying) return null;
+        var mission = MissionManager.Instance;
+        Board? monster = null;
+        foreach (var c in mm.m_ListBoard)
+            if (c.m_Item is JellyMon { m_IsFull: true } && !c.m_ItemBrusting) { monster = c; break; }
+        if (monster == null) return null;
+        Board? best = null;
+        double bestScore = double.MinValue;
+        foreach (var t in mm.m_ListBoard)
+        {
+            if (t == monster || t.m_Item == null || t.m_Item is JellyMon || t.m_ItemBrusting) continue;
+            double score = CellValue(t, mission);
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if ((dx != 0 || dy != 0) && mm.GetBoard(t.X + dx, t.Y + dy) is { } n && n.m_Item is not JellyMon) score += CellValue(n, mission);
+            score += random.NextDouble();
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = t;
+        }
+        return best == null ? null : (monster, best);
+    }
+
     private static bool Movable(Board b) => b.m_Item != null && b.IsNowItemSwitch && !b.m_ItemBrusting && !b.m_DropAnim;
 
     private double Score(Board a, Board b, MissionManager? mission)
@@ -117,6 +147,9 @@ public sealed class GreedyBot
         cells.AddRange(matched);
         double score = 0;
         foreach (var m in cells) score += CellValue(m, mission);
+        // A match that touches jam spreads it over the rest of the match.
+        if (GoalOpen(mission, (MissionType.Jam, MissionKind.Jam)) && cells.Exists(m => m.m_IsJamBoard))
+            score += 25 * cells.Count(m => !m.m_IsJamBoard);
         var h = c.FindMatchesHorizontal().Count;
         var v = c.FindMatchesVertical().Count;
         if (h >= 4 || v >= 4) score += 150;
@@ -133,10 +166,51 @@ public sealed class GreedyBot
         if (item != null && mission != null && item.m_Color is >= ColorType.RED and <= ColorType.ORANGE
             && mission.GetMissionLeftCnt(MissionType.OrderN, (MissionKind)(int)item.m_Color) > 0) v += 30;
         if (item != null && item.m_ItemType != ItemType.Normal) v += 25;
+        if (item != null && GoalOpen(mission, GoalOf(item.m_ItemType))) v += 30;
         foreach (var p in m.m_ListPanel)
-            if (p.PanelBrust && p.PanelDestroy && p.Defence > 0) v += 25;
+            if (p.PanelBrust && p.PanelDestroy && p.Defence > 0) v += GoalOpen(mission, GoalOf(p.m_PanelType)) ? 45 : 25;
         foreach (var n in (ReadOnlySpan<Board?>)[m.Top, m.Bottom, m.Left, m.Right])
-            if (n != null && n.IsPanelArountBrust) v += 12;
-        return v;
+        {
+            if (n == null) continue;
+            if (n.IsPanelArountBrust) v += n.m_ListPanel.Exists(p => p.ArountBrust && GoalOpen(mission, GoalOf(p.m_PanelType))) ? 30 : 12;
+            if (n.m_Item is { ArountBrust: true } hit) v += GoalOpen(mission, GoalOf(hit.m_ItemType)) ? 30 : 10;
+        }
+        return v + FoodAbove(m) * 35;
     }
+
+    /// <summary>Food pieces up the feed chain of a cell: clearing the cell brings them one step nearer their arrival cells.</summary>
+    private static int FoodAbove(Board m)
+    {
+        int found = 0;
+        var c = m.GetDropBoard();
+        for (int steps = 0; c != null && steps < MatchDefine.MaxY; steps++, c = c.GetDropBoard())
+            if (c.m_Item is FoodItem) found++;
+        return found;
+    }
+
+    private static bool GoalOpen(MissionManager? mission, (MissionType Type, MissionKind Kind)? goal) =>
+        mission != null && goal is { } g && mission.GetMissionLeftCnt(g.Type, g.Kind) > 0;
+
+    private static (MissionType, MissionKind)? GoalOf(ItemType t) => t switch
+    {
+        ItemType.Donut => (MissionType.OrderN, MissionKind.Donut),
+        ItemType.Spiral => (MissionType.OrderN, MissionKind.Spiral),
+        ItemType.TimeBomb => (MissionType.OrderS, MissionKind.TimeBomb),
+        ItemType.JellyBear => (MissionType.Bear, MissionKind.Bear),
+        _ => null,
+    };
+
+    private static (MissionType, MissionKind)? GoalOf(PanelType t) => t switch
+    {
+        PanelType.Bread_Block => (MissionType.OrderN, MissionKind.Bread),
+        PanelType.Lolly_Cage => (MissionType.OrderN, MissionKind.LollyCage),
+        PanelType.Ice_Cage => (MissionType.OrderN, MissionKind.IceCage),
+        PanelType.Cracker => (MissionType.OrderN, MissionKind.Cracker),
+        PanelType.S_Tree => (MissionType.OrderN, MissionKind.S_Tree),
+        PanelType.Wafer_floor => (MissionType.Wafer, MissionKind.Wafer),
+        PanelType.IceCream_Block => (MissionType.IceCream, MissionKind.IceCream),
+        PanelType.CandyBar_Cage => (MissionType.CandyBar, MissionKind.CandyBar),
+        PanelType.JellyKing => (MissionType.JellyKing, MissionKind.JellyKing),
+        _ => null,
+    };
 }

@@ -10,10 +10,10 @@ namespace Zorvane.Game;
 /// </summary>
 public static class PlaytestCommand
 {
-    public const string Usage = "usage: Zorvane playtest (--stage <N|file.json> | --all) [--runs R] [--seed S] [--max-moves N] [--continues K]";
+    public const string Usage = "usage: Zorvane playtest (--stage <N|file.json> | --all) [--runs R] [--seed S] [--max-moves N] [--continues K] [--number N] [--each]";
 
     /// <summary>The summary of R runs of one stage.</summary>
-    public readonly record struct Summary(int Runs, int Clears, double MeanStars, double MeanMovesLeft, double MeanMoves, int Stuck, double MeanFrames, double Seconds)
+    public readonly record struct Summary(int Runs, int Clears, double MeanStars, double MeanMovesLeft, double MeanMoves, int Stuck, double MeanFrames, double Seconds, double MedianMoves = 0)
     {
         public double ClearRate => Runs == 0 ? 0 : (double)Clears / Runs;
     }
@@ -26,6 +26,8 @@ public static class PlaytestCommand
         public int Seed = 1;
         public int MaxMoves = 1000;
         public int Continues;
+        public int? Number;
+        public bool Each;
     }
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -49,9 +51,10 @@ public static class PlaytestCommand
                     stderr.WriteLine(error);
                     return 2;
                 }
-                var s = Measure(load, number, o.Runs, o.Seed, o.MaxMoves, o.Continues);
+                if (o.Number is { } given) number = given;
+                var s = Measure(load, number, o.Runs, o.Seed, o.MaxMoves, o.Continues, o.Each ? stdout : null);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"stage {number}: runs {s.Runs}, clear rate {s.ClearRate * 100:0.0}%, mean stars {s.MeanStars:0.00}, mean moves left {s.MeanMovesLeft:0.00}, mean moves {s.MeanMoves:0.0}, stuck {s.Stuck}, mean frames {s.MeanFrames:0}, {s.Runs / Math.Max(s.Seconds, 1e-9):0.0} runs/s"));
+                    $"stage {number}: runs {s.Runs}, clear rate {s.ClearRate * 100:0.0}%, mean stars {s.MeanStars:0.00}, mean moves left {s.MeanMovesLeft:0.00}, mean moves {s.MeanMoves:0.0}, median moves {s.MedianMoves:0.0}, stuck {s.Stuck}, mean frames {s.MeanFrames:0}, {s.Runs / Math.Max(s.Seconds, 1e-9):0.0} runs/s"));
                 return 0;
             }
             var numbers = StageNumbers();
@@ -90,7 +93,7 @@ public static class PlaytestCommand
     }
 
     /// <summary>R seeded runs of a stage; <paramref name="load"/> gives a fresh record for each (a run spends its moves).</summary>
-    public static Summary Measure(Func<Stage?> load, int number, int runs, int seed, int maxMoves, int continues)
+    public static Summary Measure(Func<Stage?> load, int number, int runs, int seed, int maxMoves, int continues, TextWriter? each = null)
     {
         var watch = Stopwatch.StartNew();
         var outcomes = new BotRunner.Outcome[runs];
@@ -98,6 +101,9 @@ public static class PlaytestCommand
         {
             var record = load();
             outcomes[r] = record == null ? new BotRunner.Outcome(false, true, 0, 0, 0, 0, 0, 0) : BotRunner.Play(record, number, seed + r, maxMoves, continues);
+            var x = outcomes[r];
+            each?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"run {seed + r}: {(x.Cleared ? "clear" : "fail")}, moves made {x.MovesMade}, score {x.Score}, stars {x.Stars}, moves left {x.MovesLeft}{(x.TimedOut ? ", stuck" : "")}"));
         }
         watch.Stop();
         int clears = 0, stuck = 0;
@@ -114,7 +120,9 @@ public static class PlaytestCommand
             moves += x.MovesMade;
             frames += x.Frames;
         }
-        return new Summary(runs, clears, runs == 0 ? 0 : stars / runs, clears == 0 ? 0 : left / clears, runs == 0 ? 0 : moves / runs, stuck, runs == 0 ? 0 : frames / runs, watch.Elapsed.TotalSeconds);
+        var made = outcomes.Select(x => x.MovesMade).Order().ToList();
+        double median = made.Count == 0 ? 0 : made.Count % 2 == 1 ? made[made.Count / 2] : (made[made.Count / 2 - 1] + made[made.Count / 2]) / 2.0;
+        return new Summary(runs, clears, runs == 0 ? 0 : stars / runs, clears == 0 ? 0 : left / clears, runs == 0 ? 0 : moves / runs, stuck, runs == 0 ? 0 : frames / runs, watch.Elapsed.TotalSeconds, median);
     }
 
     /// <summary>The stage numbers that have a file among the game's stage resources, ascending.</summary>
@@ -177,6 +185,11 @@ public static class PlaytestCommand
                     if (o.Stage == null) { error = "--stage needs a number or a file"; return null; }
                     break;
                 case "--all": o.All = true; break;
+                case "--each": o.Each = true; break;
+                case "--number":
+                    if (!line.Int(out var num, 1)) { error = "--number needs a positive integer"; return null; }
+                    o.Number = num;
+                    break;
                 case "--runs":
                     if (!line.Int(out o.Runs, 1)) { error = "--runs needs a positive integer"; return null; }
                     break;

@@ -52,6 +52,7 @@ public static class TutorialPages
         Note(8, 0, 406),
         Note(9, 0, 403),
         Note(10, 0, 407),
+        .. FirstMeetingPages.All(),
     ];
 
     private static TutorialInfo Swap(int stage, int page, int text, float talk, (int X, int Y) a, (int X, int Y) b) => new()
