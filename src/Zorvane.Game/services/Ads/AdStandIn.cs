@@ -298,13 +298,9 @@ public sealed class AdStandIn : Component
 
     private void BuildOverlay()
     {
-        var go = Scene.CreateObject("Ad Overlay");
-        go.Layer = UILayers.UI;
-        overlay = go.AddComponent<UIRoot>();
-        overlay.CreateCamera(OverlayCameraDepth);
-        var cam = go.GetComponentInChildren<Camera>();
-        // The overlay draws over the game; it must not clear what is under it.
-        if (cam != null) cam.ClearColor = Color.Clear;
+        // Its own root and camera over the game; the camera clears nothing, so what is under it stays.
+        overlay = UIBuilder.Root(Scene, "Ad Overlay", OverlayCameraDepth);
+        var go = overlay.GameObject;
         var t = go.Transform;
 
         var bannerPanel = UIBuilder.Panel(t, "Banner", BannerDepth);

@@ -97,12 +97,9 @@ public sealed class GamesServicesView : Component
 
     private void Build()
     {
-        var go = Scene.CreateObject("Games Services Overlay");
-        go.Layer = UILayers.UI;
-        overlay = go.AddComponent<UIRoot>();
-        overlay.CreateCamera(OverlayCameraDepth);
-        var cam = go.GetComponentInChildren<Camera>();
-        if (cam != null) cam.ClearColor = Color.Clear;
+        // Its own root and camera over the game; the camera clears nothing, so what is under it stays.
+        overlay = UIBuilder.Root(Scene, "Games Services Overlay", OverlayCameraDepth);
+        var go = overlay.GameObject;
 
         var panel = UIBuilder.Panel(go.Transform, "Sheet", SheetDepth);
         sheet = panel.GameObject;

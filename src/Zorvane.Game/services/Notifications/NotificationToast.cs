@@ -68,12 +68,9 @@ public sealed class NotificationToast : Component
 
     private void Build()
     {
-        var go = Scene.CreateObject("Notification Overlay");
-        go.Layer = UILayers.UI;
-        var root = go.AddComponent<UIRoot>();
-        root.CreateCamera(OverlayCameraDepth);
-        var cam = go.GetComponentInChildren<Camera>();
-        if (cam != null) cam.ClearColor = Color.Clear;
+        // Its own root and camera over the game; the camera clears nothing, so what is under it stays.
+        var root = UIBuilder.Root(Scene, "Notification Overlay", OverlayCameraDepth);
+        var go = root.GameObject;
         toast = UIBuilder.Panel(go.Transform, "Toast", ToastDepth).GameObject;
         var y = ScreenInfo.DesignHeight / 2f - 90;
         var card = UIBuilder.Button(toast.Transform, "Card", "ui_toast", new Vector2(660, 130), 0, Hide, new Vector2(0, y));

@@ -265,12 +265,9 @@ public sealed class StoreStandIn : Component
 
     private void BuildSheet()
     {
-        var go = Scene.CreateObject("Store Overlay");
-        go.Layer = UILayers.UI;
-        overlay = go.AddComponent<UIRoot>();
-        overlay.CreateCamera(OverlayCameraDepth);
-        var cam = go.GetComponentInChildren<Camera>();
-        if (cam != null) cam.ClearColor = Color.Clear;
+        // Its own root and camera over the game; the camera clears nothing, so what is under it stays.
+        overlay = UIBuilder.Root(Scene, "Store Overlay", OverlayCameraDepth);
+        var go = overlay.GameObject;
 
         var panel = UIBuilder.Panel(go.Transform, "Sheet", SheetDepth);
         sheet = panel.GameObject;
