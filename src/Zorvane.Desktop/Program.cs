@@ -53,8 +53,21 @@ public static class Program
         return true;
     }
 
+    /// <summary>The usage of each headless command, printed for its --help before it runs anything.</summary>
+    private static readonly Dictionary<string, string> CommandUsage = new(StringComparer.Ordinal)
+    {
+        ["simulate"] = SimulateCommand.Usage,
+        ["playtest"] = PlaytestCommand.Usage,
+        ["bench"] = Bench.BenchCommand.Usage + "\n       the other options are the game window's (Zorvane --help)",
+    };
+
     private static int Run(string[] args)
     {
+        if (args.Length > 0 && CommandUsage.TryGetValue(args[0], out var usage) && args.Skip(1).Any(a => a is "--help" or "-h"))
+        {
+            Console.WriteLine(usage);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "simulate")
         {
             Log.ConsoleEnabled = false;

@@ -91,7 +91,7 @@ public static class StageFile
             error = $"Stage file {name} holds no stage.";
             return null;
         }
-        var problem = Problems(record, 1).FirstOrDefault() ?? CycleProblem(record);
+        var problem = Problems(record, 1).FirstOrDefault() ?? CycleProblem(record) ?? StageLinkRules.Problem(record);
         if (problem != null)
         {
             error = $"Stage file {name} is refused: {problem}.";
