@@ -120,8 +120,8 @@ public static class StageWiring
     }
 
     /// <summary>
-    /// A stage whose file is missing or does not read is not started: its line goes to the log and a notice says
-    /// so, over the screen the player pressed it on.
+    /// A stage whose file is missing or does not read is not started: its line goes to the log, the player stays on
+    /// (or goes back to) the map, and a notice says so.
     /// </summary>
     private static bool Unopenable(int stage)
     {
@@ -136,6 +136,7 @@ public static class StageWiring
             problem = e.Message;
         }
         Log.Error(problem);
+        MatchLinks.GoToWorldMap?.Invoke();
         NoticePop.Open(UnopenableStageText);
         return true;
     }
