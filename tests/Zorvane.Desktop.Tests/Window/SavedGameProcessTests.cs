@@ -153,8 +153,8 @@ public sealed class SavedGameProcessTests : IDisposable
         Assert.Equal(good, File.ReadAllText(SecretsCopy));
         Assert.Equal(Gold, GoldIn(Prefs));
         if (OperatingSystem.IsWindows()) return;
-        var ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        Assert.All(Directory.GetFiles(data, StoreSecrets.FileName + "*"), f => Assert.Equal(ownerOnly, File.GetUnixFileMode(f)));
+        foreach (var file in Directory.GetFiles(data, StoreSecrets.FileName + "*"))
+            Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file + " is readable by others");
         if (damage == "file changed") Assert.Equal(changed, File.ReadAllText(Secrets + DamagedFile.Suffix + ".1"));
     }
 
