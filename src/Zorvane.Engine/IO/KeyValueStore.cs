@@ -29,6 +29,9 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     // replace the last good copy, so a store rebuilt from less never overwrites more.
     private bool readCleanly;
 
+    // Whether the last good copy, when there is one, read as a store (set by ReadLastGood).
+    private bool lastGoodReads;
+
     public KeyValueStore(string? filePath)
     {
         FilePath = filePath == null ? null : Path.GetFullPath(filePath);
@@ -174,8 +177,8 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// The store as it was at the last clean start, rewritten once per run after the file read cleanly; a damaged
-    /// store falls back to it for every entry that no longer reads.
+    /// The store's safety copy: rewritten at a start that read the file cleanly and by <see cref="KeepSafetyCopy"/>;
+    /// a damaged store falls back to it for every entry that no longer reads, a missing one starts from it.
     /// </summary>
     public static string LastGoodPath(string path) => path + LastGoodSuffix;
 
@@ -225,8 +228,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         var aside = copy != null ? $"the damaged file is kept as {copy}" : $"the damaged file could not be copied aside ({OneLine(copyError ?? "")})";
         Log.Error($"KeyValueStore: {path} is damaged ({reason}); {kept}; {aside}");
     }
-
-    private bool lastGoodReads;
 
     private Dictionary<string, string> ReadLastGood(string path)
     {
