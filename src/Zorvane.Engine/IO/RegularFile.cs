@@ -35,16 +35,26 @@ public static class RegularFile
     /// Null when <paramref name="path"/> is missing or a regular file of at most <paramref name="maxBytes"/>; else the
     /// one line naming it, begun with <paramref name="what"/> ("The store file").
     /// </summary>
-    public static string? Problem(string path, long maxBytes, string what)
+    public static string? Problem(string path, long maxBytes, string what) =>
+        Describe(path, maxBytes) is { } problem ? $"{what} {path} {problem}; move it away to start." : null;
+
+    /// <summary>
+    /// The text of a regular file of at most <paramref name="maxBytes"/>. Anything else at the path is never opened:
+    /// an <see cref="IOException"/> names it, which readers of the data folder's files already report and pass over.
+    /// </summary>
+    public static string ReadAllText(string path, long maxBytes)
     {
-        return Inspect(path, out var length) switch
-        {
-            Kind.Folder => $"{what} {path} is a folder, not a file; move it away to start.",
-            Kind.Other => $"{what} {path} is not a regular file; move it away to start.",
-            Kind.Regular when length > maxBytes => $"{what} {path} is larger than {maxBytes / (1024 * 1024)} MB; move it away to start.",
-            _ => null,
-        };
+        if (Describe(path, maxBytes) is { } problem) throw new IOException($"{path} {problem}; not read");
+        return File.ReadAllText(path);
     }
+
+    private static string? Describe(string path, long maxBytes) => Inspect(path, out var length) switch
+    {
+        Kind.Folder => "is a folder, not a file",
+        Kind.Other => "is not a regular file",
+        Kind.Regular when length > maxBytes => $"is larger than {maxBytes / (1024 * 1024)} MB",
+        _ => null,
+    };
 
     private static bool IsRegular(FileInfo info)
     {

@@ -159,6 +159,24 @@ public sealed class SavedGameProcessTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData(Settings.FileName)]
+    [InlineData(StoreStandIn.TransactionFile)]
+    public void A_pipe_in_place_of_a_file_read_at_start_is_passed_over_and_the_game_starts(string file)
+    {
+        Skip.IfNot(WindowRun.HasDisplay, "no display");
+        Skip.If(OperatingSystem.IsWindows(), "pipes are a Unix case");
+        PlayerWithGold();
+        var path = Path.Combine(data, file);
+        File.Delete(path);
+        MakeFifo(path);
+
+        var ended = GameProcess.Start(["--data-dir", data, "--screenshot", Path.Combine(data, "shot.png"), "--after-frames", "60"], timeoutMs: 60_000);
+
+        Assert.Equal(0, ended.Code);
+        Assert.Equal(Gold, GoldIn(Prefs));
+    }
+
+    [SkippableTheory]
     [InlineData("secrets file is a folder")]
     [InlineData("both secrets files deleted")]
     public void A_refused_start_ends_with_code_2_right_after_its_line_every_time(string damage)

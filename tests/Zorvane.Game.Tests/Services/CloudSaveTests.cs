@@ -120,11 +120,18 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData("lastAttendTime")]
     [InlineData("attendDayIndex")]
     [InlineData("damaged file")]
+    [InlineData("pipe")]
     public void A_cloud_save_that_does_not_read_leaves_the_record_and_the_store_as_they_were_and_says_so(string damage)
     {
         var slot = Path.Combine(game.DataDir, CloudSlot.FolderName, GPGS_Manager.SaveName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
         if (damage == "damaged file") File.WriteAllText(slot, "{\"playedTime\":1,\"data\":\"");
+        else if (damage == "pipe")
+        {
+            if (OperatingSystem.IsWindows()) return;
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [slot]);
+            mkfifo.WaitForExit();
+        }
         else
         {
             var document = System.Text.Json.Nodes.JsonNode.Parse(DataManager.Serialize(new GameData { MyGold = 99999, BestStartData = "333" }))!;

@@ -6,7 +6,8 @@ namespace Zorvane.Game;
 /// The rules of a stage record that join cells or settle the board: enough colours for the refill to end, every
 /// belt cell's record readable and its chain joined cell to cell from a start to an end of its pair number, every
 /// warp entrance with an exit. For a record whose arrays passed the shape checks of <see cref="StageFile"/>; every
-/// stage file read by the game, the headless commands and the editor passes them.
+/// stage file played by the game, the headless commands and the editor's Play passes them (the editor opens its own
+/// unfinished files without them).
 /// </summary>
 internal static class StageLinkRules
 {

@@ -200,7 +200,7 @@ public sealed class GPGS_Manager
         try
         {
             if (!File.Exists(path)) yield break;
-            lines = File.ReadAllLines(path);
+            lines = RegularFile.ReadAllText(path, KeyValueStore.MaxBytes).Split('\n', StringSplitOptions.TrimEntries);
         }
         catch (IOException e)
         {
