@@ -89,6 +89,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Scene? scene;
 
     public Scene Scene => scene ??= sceneSetup.GetAwaiter().GetResult();
+
+    /// <summary>True when making the scene failed (a store or its secrets refused): the window has nothing to run.</summary>
+    public bool SetupFailed => sceneSetup.IsFaulted;
     public ResourceStore Resources => Scene.Services.Get<ResourceStore>();
     public IFontSource? Fonts { get; }
 

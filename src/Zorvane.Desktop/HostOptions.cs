@@ -71,7 +71,8 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
-                    if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; }
+                    // An empty value would fall back to the player's own data folder.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
                     break;
                 case "--lang":
                     o.Lang = Value();

@@ -19,12 +19,17 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException && LogDetail(e))
         {
-            Console.Error.WriteLine("Zorvane: " + StageFile.Short(e.Message, MaxLineLength));
+            Console.Error.WriteLine(StoppedLine(e));
             return 2;
         }
     }
 
     private const int MaxLineLength = 400;
+
+    private static string StoppedLine(Exception e) => "Zorvane: " + StageFile.Short(e.Message, MaxLineLength);
+
+    /// <summary>The open game window, if any: a start it refused ends the process from the filter.</summary>
+    private static DesktopHost? openHost;
 
     /// <summary>
     /// The whole error to the log file only (never the console); runs as an exception filter, so the log file of
@@ -36,11 +41,33 @@ public static class Program
         Log.ConsoleEnabled = false;
         Log.Error("Zorvane stopped: " + e);
         Log.ConsoleEnabled = console;
+        if (openHost is { SetupFailed: true } && e is not OutOfMemoryException)
+        {
+            // A start refused inside the window (a store or its secrets that cannot be opened) ends here, before the
+            // window, the device and the workers are torn down: nothing is left to save, and a teardown that waits
+            // on a half-made window must not keep the process alive after its one line.
+            Console.Error.WriteLine(StoppedLine(e));
+            Console.Error.Flush();
+            Environment.Exit(2);
+        }
         return true;
     }
 
+    /// <summary>The usage of each headless command, printed for its --help before it runs anything.</summary>
+    private static readonly Dictionary<string, string> CommandUsage = new(StringComparer.Ordinal)
+    {
+        ["simulate"] = SimulateCommand.Usage,
+        ["playtest"] = PlaytestCommand.Usage,
+        ["bench"] = Bench.BenchCommand.Usage + "\n       the other options are the game window's (Zorvane --help)",
+    };
+
     private static int Run(string[] args)
     {
+        if (args.Length > 0 && CommandUsage.TryGetValue(args[0], out var usage) && args.Skip(1).Any(a => a is "--help" or "-h"))
+        {
+            Console.WriteLine(usage);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "simulate")
         {
             Log.ConsoleEnabled = false;
@@ -108,7 +135,15 @@ public static class Program
         fonts.WarmUpInBackground(FontChains.Default);
         var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Settings = settings, LogToFile = false };
         using var host = new DesktopHost(options, boot, engine, fonts, prepare);
-        host.Run();
+        openHost = host;
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            openHost = null;
+        }
         return 0;
     }
 }

@@ -113,8 +113,7 @@ public sealed class DrawListRenderer : IFontStashRenderer2
         {
             case DrawKind.Sprite or DrawKind.MaskSprite or DrawKind.Sliced or DrawKind.Filled or DrawKind.Tiled:
             {
-                if (cmd.Sprite == null) return;
-                var tex = textures.ForAtlas(cmd.Sprite.Atlas);
+                if (cmd.Sprite == null || textures.ForAtlas(cmd.Sprite.Atlas) is not { } tex) return;
                 batch.SetState(tex, additive, false, stencil, cmd.MaskBits, scissor);
                 var kind = cmd.Kind == DrawKind.MaskSprite ? (cmd.Sprite.IsSliced ? DrawKind.Sliced : DrawKind.Sprite) : cmd.Kind;
                 switch (kind)
@@ -313,8 +312,9 @@ public sealed class DrawListRenderer : IFontStashRenderer2
     {
         var mesh = cmd.Mesh;
         if (mesh == null || mesh.Triangles.Count == 0) return;
-        Texture2D tex = cmd.Sprite != null ? textures.ForAtlas(cmd.Sprite.Atlas)
+        Texture2D? tex = cmd.Sprite != null ? textures.ForAtlas(cmd.Sprite.Atlas)
             : cmd.TexturePath != null ? textures.Load(cmd.TexturePath) : batch.White;
+        if (tex == null) return;
         batch.SetState(tex, additive, mesh.WrapUv, stencil, cmd.MaskBits, scissor);
         int first = batch.Reserve(mesh.Vertices.Count, mesh.Triangles.Count);
         var tintV = tint.ToVector4();

@@ -23,6 +23,7 @@ public sealed class PageDecoder : IDisposable
     private readonly LinkedList<string> pending = new();
     private readonly List<string> later = [];
     private readonly Queue<(string Path, DecodedImage? Image, string? Error)> ready = new();
+    private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private string? decoding;
     private bool disposed;
 
@@ -79,6 +80,8 @@ public sealed class PageDecoder : IDisposable
     {
         lock (gate)
         {
+            // Reported once already (handed over by the worker or decoded here): not decoded again.
+            if (failed.Contains(path)) return null;
             while (true)
             {
                 foreach (var r in ready)
@@ -106,10 +109,15 @@ public sealed class PageDecoder : IDisposable
         return Report(path, image, error);
     }
 
-    private static DecodedImage? Report(string path, DecodedImage? image, string? error)
+    private DecodedImage? Report(string path, DecodedImage? image, string? error)
     {
-        if (error != null) Log.Error($"Texture \"{path}\" does not read ({error.ReplaceLineEndings(" ")}).");
-        return image;
+        if (error == null) return image;
+        lock (gate)
+        {
+            if (!failed.Add(path)) return null;
+        }
+        Log.Error($"Texture \"{path}\" does not read ({error}).");
+        return null;
     }
 
     private void Work()
@@ -149,7 +157,9 @@ public sealed class PageDecoder : IDisposable
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)
         {
-            return (null, e.Message);
+            // The decoder's own texts can be blank; the reason is never left empty.
+            var reason = e.Message.ReplaceLineEndings(" ").Trim();
+            return (null, reason.Length > 0 ? reason : "not an image the decoder knows (" + e.GetType().Name + ")");
         }
     }
 

@@ -50,13 +50,27 @@ public sealed class TextureStore : IDisposable
         } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
-    public Texture2D ForAtlas(SpriteAtlas atlas)
+    /// <summary>
+    /// The page of an atlas, or null when it is missing, does not read or is not the size the sprite index gives
+    /// it (its sprites would crop the wrong pixels): those sprites draw nothing, and a wrong size is logged once.
+    /// </summary>
+    public Texture2D? ForAtlas(SpriteAtlas atlas)
     {
         if (atlas.Texture is Texture2D t) return t;
+        if (refused.Contains(atlas.Name)) return null;
         var tex = Load(atlas.ImagePath);
-        atlas.Texture = tex;
-        return tex;
+        if (!ReferenceEquals(tex, missing) && (tex.Width != atlas.Width || tex.Height != atlas.Height))
+            Log.Error($"Texture \"{atlas.ImagePath}\" is {tex.Width}x{tex.Height}, but its atlas \"{atlas.Name}\" is {atlas.Width}x{atlas.Height}; its sprites draw nothing.");
+        else if (!ReferenceEquals(tex, missing))
+        {
+            atlas.Texture = tex;
+            return tex;
+        }
+        refused.Add(atlas.Name);
+        return null;
     }
+
+    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
 
     /// <summary>The texture of a content image, finishing its upload now if it is still on its way.</summary>
     public Texture2D Load(string logicalPath)

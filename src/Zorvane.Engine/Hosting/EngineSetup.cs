@@ -38,10 +38,12 @@ public static class EngineSetup
         return scene;
     }
 
-    /// <summary>Writes the store and closes the log file; hosts call it when the game ends.</summary>
+    /// <summary>Writes the store (and its safety copy) and closes the log file; hosts call it when the game ends.</summary>
     public static void Shutdown(Scene scene)
     {
-        scene.Services.TryGet<KeyValueStore>()?.Flush();
+        var store = scene.Services.TryGet<KeyValueStore>();
+        store?.Flush();
+        store?.KeepSafetyCopy();
         scene.Services.TryGet<LogFileSinkHandle>()?.Dispose();
     }
 }

@@ -9,6 +9,8 @@ namespace Zorvane.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private const string TempFolderStem = "zorvane-";
+
     private readonly string? tempDir;
     private readonly DateTime startTime;
     private long clockFrames;
@@ -17,7 +19,9 @@ public sealed class HeadlessHost : IDisposable
     {
         if (dataDir == null)
         {
-            tempDir = Path.Combine(Path.GetTempPath(), "zorvane-" + Guid.NewGuid().ToString("N"));
+            // Folders of headless runs that were killed before they could remove theirs go first.
+            OwnedTempName.RemoveAbandonedFolders(Path.GetTempPath(), TempFolderStem);
+            tempDir = Path.Combine(Path.GetTempPath(), OwnedTempName.New(TempFolderStem));
             dataDir = tempDir;
         }
         startTime = start ?? new DateTime(2026, 1, 5, 10, 0, 0, DateTimeKind.Local);

@@ -20,7 +20,7 @@ internal static class AtomicFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $"{Path.GetFileName(full)}.{Guid.NewGuid():N}{TempSuffix}");
+        var temp = Path.Combine(folder, OwnedTempName.New(Path.GetFileName(full) + ".") + TempSuffix);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -43,15 +43,24 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Removes temp files a crash left beside <paramref name="path"/> (they never hold the live copy).</summary>
+    /// <summary>
+    /// Removes temp files a killed process left beside <paramref name="path"/> (they never hold the live copy); one
+    /// of a process still running (another start on the same folder) is its write in progress and stays.
+    /// </summary>
     public static void DeleteStrayTempFiles(string path)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(folder)) return;
+        var stem = Path.GetFileName(full) + ".";
         try
         {
-            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(full) + ".*" + TempSuffix)) TryDelete(stray);
+            foreach (var stray in Directory.EnumerateFiles(folder, stem + "*" + TempSuffix))
+            {
+                // "<file>.<id>.tmp" of older versions, or "<file>.<pid>.<id>.tmp"; a longer name is another file's.
+                var middle = Path.GetFileName(stray)[stem.Length..^TempSuffix.Length];
+                if (!middle.Contains('.') || (OwnedTempName.TryParse(middle, "", out var pid) && OwnedTempName.Abandoned(pid))) TryDelete(stray);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

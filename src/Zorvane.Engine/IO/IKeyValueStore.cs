@@ -24,4 +24,9 @@ public interface IKeyValueStore
     void Flush();
 
     IEnumerable<string> Keys { get; }
+
+    /// <summary>Keeps a safety copy of the store as last written, if the store may (a file-backed store only).</summary>
+    void KeepSafetyCopy()
+    {
+    }
 }

@@ -6,12 +6,17 @@ namespace Zorvane.Engine;
 /// <summary>
 /// The file-backed key-value store: one UTF-8 JSON object of string to string, replaced atomically on
 /// every flush. A damaged file is kept aside under a name never reused (<see cref="DamagedFile"/>), and the store
-/// keeps every entry that still reads, the rest coming from the last good copy of an earlier clean start; so a bad
-/// file never stops the game and progress is not lost. With no path the store lives in memory only.
+/// keeps every entry that still reads, the rest coming from the last good copy; a missing file with a last good
+/// copy beside it starts from that copy. So a bad file never stops the game and progress is not lost. Only
+/// something that is not a regular file of at most <see cref="MaxBytes"/> at the path stops the start
+/// (<see cref="StoreRefusedException"/>), with nothing touched. With no path the store lives in memory only.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore, IDisposable
 {
     public const string LastGoodSuffix = ".last-good";
+
+    /// <summary>A store of a few hundred stage records is well under a megabyte; anything this large is not one.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
 
     private const int MaxReasonLength = 160;
 
@@ -19,6 +24,13 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private bool dirty;
     private bool writeFailing;
+
+    // Set when the load read the file itself cleanly (or found no file and no copy): only then may the store
+    // replace the last good copy, so a store rebuilt from less never overwrites more.
+    private bool readCleanly;
+
+    // Whether the last good copy, when there is one, read as a store (set by ReadLastGood).
+    private bool lastGoodReads;
 
     public KeyValueStore(string? filePath)
     {
@@ -118,10 +130,30 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     public void Dispose() => Flush();
 
+    /// <summary>
+    /// Copies the store as last written to the last good copy, when the load read the file cleanly and every
+    /// change has reached the file; else does nothing. Called after writes that hold progress.
+    /// </summary>
+    public void KeepSafetyCopy()
+    {
+        lock (gate)
+        {
+            if (FilePath == null || !readCleanly || dirty || writeFailing) return;
+            var snapshot = new SortedDictionary<string, string>(values, StringComparer.Ordinal);
+            KeepLastGood(FilePath, Json.ToJson(snapshot));
+        }
+    }
+
     private void Load(string path)
     {
+        if (RegularFile.Problem(path, MaxBytes, "The store file") is { } refused) throw new StoreRefusedException(refused);
         AtomicFile.DeleteStrayTempFiles(path);
-        if (!File.Exists(path)) return;
+        AtomicFile.DeleteStrayTempFiles(LastGoodPath(path));
+        if (!File.Exists(path))
+        {
+            StartFromLastGood(path);
+            return;
+        }
         string? text = null;
         string reason;
         try
@@ -132,6 +164,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             {
                 if (value != null) values[key] = value;
             }
+            readCleanly = true;
             KeepLastGood(path, text);
             return;
         }
@@ -144,10 +177,25 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// The store as it was at the last clean start, rewritten once per run after the file read cleanly; a damaged
-    /// store falls back to it for every entry that no longer reads.
+    /// The store's safety copy: rewritten at a start that read the file cleanly and by <see cref="KeepSafetyCopy"/>;
+    /// a damaged store falls back to it for every entry that no longer reads, a missing one starts from it.
     /// </summary>
     public static string LastGoodPath(string path) => path + LastGoodSuffix;
+
+    /// <summary>A missing store file: the last good copy's entries, written back at the next flush; else a new store.</summary>
+    private void StartFromLastGood(string path)
+    {
+        var lastGood = ReadLastGood(path);
+        if (lastGood.Count == 0)
+        {
+            // A new player, unless a copy is there that does not read: that one is never replaced this run.
+            readCleanly = !File.Exists(LastGoodPath(path)) || lastGoodReads;
+            return;
+        }
+        foreach (var (key, value) in lastGood) values[key] = value;
+        dirty = true;
+        Log.Error($"KeyValueStore: {path} is missing; loaded {lastGood.Count} entries from {LastGoodPath(path)}");
+    }
 
     private static void KeepLastGood(string path, string text)
     {
@@ -181,13 +229,17 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         Log.Error($"KeyValueStore: {path} is damaged ({reason}); {kept}; {aside}");
     }
 
-    private static Dictionary<string, string> ReadLastGood(string path)
+    private Dictionary<string, string> ReadLastGood(string path)
     {
         var copy = LastGoodPath(path);
+        lastGoodReads = false;
         try
         {
-            if (File.Exists(copy) && Json.TryFromJson<Dictionary<string, string?>>(File.ReadAllText(copy), out var read) && read != null)
+            if (RegularFile.Inspect(copy, out var length) == RegularFile.Kind.Regular && length <= MaxBytes && Json.TryFromJson<Dictionary<string, string?>>(File.ReadAllText(copy), out var read) && read != null)
+            {
+                lastGoodReads = true;
                 return read.Where(p => p.Value != null).ToDictionary(p => p.Key, p => p.Value!, StringComparer.Ordinal);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,9 @@ public static class OutputPath
         return CanWriteIn(folder) ? null : $"{path} cannot be written (the folder {folder} does not take new files)";
     }
 
+    /// <summary>Writes a run's result in one step (a temp file renamed over it), so a killed run never leaves half a result in place of the last one.</summary>
+    public static void WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text);
+
     /// <summary>Whether a file can be made in <paramref name="folder"/> (one is made and removed again).</summary>
     public static bool CanWriteIn(string folder)
     {

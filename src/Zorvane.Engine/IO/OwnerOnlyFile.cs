@@ -13,4 +13,7 @@ public static class OwnerOnlyFile
         AtomicFile.WriteAllText(full, text, ownerOnly: true);
         return full;
     }
+
+    /// <summary>Removes the temp files of writes to <paramref name="path"/> that a killed process left behind.</summary>
+    public static void DeleteStrayTempFiles(string path) => AtomicFile.DeleteStrayTempFiles(path);
 }

@@ -3,7 +3,8 @@ namespace Zorvane.Engine;
 /// <summary>
 /// Flushes a key-value store at the end of every frame that changed it (hosts add it in
 /// <see cref="FramePhase.EndOfFrame"/>). After a failed write it waits a second before trying again,
-/// so a full disk costs one attempt a second rather than one a frame.
+/// so a full disk costs one attempt a second rather than one a frame. The first write of a session that succeeds
+/// is followed by a safety copy, so even a first session's progress survives damage to the file.
 /// </summary>
 public sealed class StoreFlushSystem : IFrameSystem
 {
@@ -12,6 +13,7 @@ public sealed class StoreFlushSystem : IFrameSystem
 
     private readonly IKeyValueStore store;
     private int waitFrames;
+    private bool safetyCopyKept;
 
     public StoreFlushSystem(IKeyValueStore store)
     {
@@ -27,6 +29,13 @@ public sealed class StoreFlushSystem : IFrameSystem
             return;
         }
         store.Flush();
-        if (store.IsDirty) waitFrames = RetryFrames;
+        if (store.IsDirty)
+        {
+            waitFrames = RetryFrames;
+            return;
+        }
+        if (safetyCopyKept) return;
+        safetyCopyKept = true;
+        store.KeepSafetyCopy();
     }
 }

@@ -107,7 +107,7 @@ public sealed class Settings
         if (!File.Exists(path)) return values;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), ReadOptions);
+            using var document = JsonDocument.Parse(RegularFile.ReadAllText(path, KeyValueStore.MaxBytes), ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             Flatten(document.RootElement, "", values);
             return values;

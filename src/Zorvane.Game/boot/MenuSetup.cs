@@ -41,6 +41,9 @@ public static class MenuSetup
     /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
     public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
 
+    /// <summary>"Your cloud save could not be read."</summary>
+    public const int CloudUnreadableText = 660;
+
     private static void OnGameSceneBuilt(Scene scene)
     {
         // The games services and the store through their desktop stand-ins.
@@ -70,6 +73,7 @@ public static class MenuSetup
             (SaveGameType.Save, _) => CloudSaveFailedText,
             (_, CloudResult.Done) => CloudLoadedText,
             (_, CloudResult.NothingSaved) => CloudEmptyText,
+            (_, CloudResult.Unreadable) => CloudUnreadableText,
             _ => CloudLoadFailedText,
         };
         if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice) is { } notice)

@@ -107,12 +107,38 @@ public static class StageWiring
         if (requested != null) GameLinks.StartOverride = StartRequested;
     }
 
+    /// <summary>"This stage cannot be opened."</summary>
+    public const int UnopenableStageText = 661;
+
     /// <summary>Starts a stage by number, showing the stage screen first when another is shown.</summary>
     private static void Start(int stage)
     {
+        if (Unopenable(stage)) return;
         if (GameManager.HasInstance && GameManager.Instance.GetGameState() != GAMESTATE.ThreeMatch)
             GameManager.Instance.SetGameState(GAMESTATE.ThreeMatch);
         StageScene.StartStage(stage);
+    }
+
+    /// <summary>
+    /// A stage whose file is missing or does not read is not started: its line goes to the log, the player stays on
+    /// (or goes back to) the map, and a notice says so.
+    /// </summary>
+    private static bool Unopenable(int stage)
+    {
+        string problem;
+        try
+        {
+            if (DataManager.LoadStage(stage, 0) != null) return false;
+            problem = "Stage " + stage + " is missing; the stage is not started.";
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            problem = e.Message;
+        }
+        Log.Error(problem);
+        MatchLinks.GoToWorldMap?.Invoke();
+        NoticePop.Open(UnopenableStageText);
+        return true;
     }
 
     /// <summary>The command line's stage, in place of the title's own choice once loading ends.</summary>

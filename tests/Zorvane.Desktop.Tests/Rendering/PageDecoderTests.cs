@@ -68,4 +68,34 @@ public sealed class PageDecoderTests : IDisposable
         Assert.Single(sink.Lines, l => l.Message.Contains("\"Art/broken.png\" does not read", StringComparison.Ordinal));
         Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("missing", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3 })]
+    [InlineData(new byte[] { 0, 0, 0, 0 })]
+    [InlineData(new byte[0])]
+    public void A_damaged_page_decoded_by_the_worker_and_asked_for_again_is_one_line_with_its_reason(byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(root, "Art", "broken.png"), bytes);
+        var sink = new MemoryLogSink();
+        Log.Attach(sink);
+        try
+        {
+            using var decoder = new PageDecoder(new ResourceStore(root), first: ["broken"], later: ["map", "stage", "board", "splash"]);
+            var until = DateTime.UtcNow.AddSeconds(20);
+            // The worker's report is handed over (and logged) by the drawing side's next look.
+            while (sink.Lines.Count == 0 && DateTime.UtcNow < until)
+            {
+                Assert.False(decoder.TryTakeReady(out _, out _));
+                Thread.Sleep(5);
+            }
+            Assert.Null(decoder.Take("Art/broken.png"));
+            Assert.Null(decoder.Take("Art/broken.png"));
+        }
+        finally
+        {
+            Log.Detach(sink);
+        }
+        var line = Assert.Single(sink.Lines, l => l.Message.Contains("Art/broken.png", StringComparison.Ordinal));
+        Assert.Matches(@"^Texture ""Art/broken.png"" does not read \(\S.*\)\.$", line.Message);
+    }
 }

@@ -29,8 +29,31 @@ public class CommandLineTests
     [InlineData("bench", "foo")]
     [InlineData("--lang")]
     [InlineData("--lang", "eng")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
     public void A_bad_command_line_ends_with_code_2_before_any_window(params string[] args)
     {
         Assert.Equal(2, Zorvane.Desktop.Program.Main(args));
+    }
+
+    [Theory]
+    [InlineData("usage: Zorvane simulate", "simulate", "--help")]
+    [InlineData("usage: Zorvane playtest", "playtest", "--stage", "1", "-h")]
+    [InlineData("usage: Zorvane bench", "bench", "cascade", "--help")]
+    [InlineData("usage: Zorvane bench", "bench", "startup", "--runs", "2", "--help")]
+    public void Every_command_prints_its_usage_for_help_and_runs_nothing(string usage, params string[] args)
+    {
+        var before = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Zorvane.Desktop.Program.Main(args));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.StartsWith(usage, output.ToString());
     }
 }

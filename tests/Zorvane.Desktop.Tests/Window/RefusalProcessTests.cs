@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Zorvane.Engine;
 
@@ -30,22 +29,8 @@ public sealed class RefusalProcessTests : IDisposable
     /// <summary>Runs the game's executable; returns its exit code and its standard error lines.</summary>
     private (int Code, string[] Errors) Start(string line)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(typeof(Zorvane.Desktop.Program).Assembly.Location);
-        foreach (var word in line.Replace("{root}", root).Split(' ')) psi.ArgumentList.Add(word);
-        using var process = Process.Start(psi)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"'{line}' did not end");
-        }
-        process.WaitForExit();
-        var errors = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToArray();
-        return (process.ExitCode, errors);
+        var ended = GameProcess.Start(line.Replace("{root}", root).Split(' '));
+        return (ended.Code, ended.Errors);
     }
 
     [Theory]

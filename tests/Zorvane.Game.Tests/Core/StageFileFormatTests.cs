@@ -98,7 +98,7 @@ public sealed class StageFileFormatTests : IDisposable
     [Fact]
     public void LoadStage_reads_the_numbered_resource_behind_a_byte_order_mark()
     {
-        fixture.WriteContent("Data/Stage/12.json", "{\"limit_Move\":31,\"focus\":[3]}", byteOrderMark: true);
+        fixture.WriteContent("Data/Stage/12.json", "{\"limit_Move\":31,\"focus\":[3],\"appearColor\":[true,true,true,false,false,false]}", byteOrderMark: true);
 
         var stage = DataManager.LoadStage(12, 0)!;
 

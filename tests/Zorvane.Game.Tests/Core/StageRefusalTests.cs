@@ -109,6 +109,61 @@ public sealed class StageRefusalTests : IDisposable
         var line = Assert.Single(game.LogLines.Lines, l => l.Level == Log.Level.Error);
         Assert.Equal($"Stage file {path} is refused: items has 0 entries, expected 81.", line.Message);
     }
+
+    private static JsonObject Belt(string type, string dirIn, string dirOut, int pair) => new()
+    {
+        ["paneltype"] = "ConveyerBelt",
+        ["defence"] = 1,
+        ["addData"] = $"{{\"Type\":\"{type}\",\"Dir_In\":\"{dirIn}\",\"Dir_Out\":\"{dirOut}\",\"WaropIndex\":{pair}}}",
+    };
+
+    public static TheoryData<string, string?> UnsettledOrUnjoined => new()
+    {
+        { "no colour", "0 colours in play, at least 3 needed" },
+        { "one colour", "1 colours in play, at least 3 needed" },
+        { "colours left out", "0 colours in play, at least 3 needed" },
+        { "start without an end of its pair", "belt start at cell 40: 0 ends with pair number 4, expected one" },
+        { "start leading to no belt", "belt cell 40 leads Top to no belt cell that takes its pieces" },
+        { "start leading off the board", "belt cell 8 leads Right to no belt cell that takes its pieces" },
+        { "end taken from no belt", "belt cell 40 takes pieces Right from no belt cell that leads to it" },
+        { "belt record that does not read", "panels[40] holds a belt whose addData does not read as a belt cell" },
+        { "warp entrance without exit", "warp 9: 1 entrance(s) and 0 exit(s), an entrance needs an exit" },
+        { "belt open to the board's edge", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsettledOrUnjoined))]
+    public void A_stage_whose_board_cannot_settle_or_whose_belts_and_warps_do_not_join_is_refused(string fault, string? problem)
+    {
+        var stage = Shipped();
+        var colours = stage["appearColor"]!.AsArray();
+        void Add(int cell, JsonObject layer) => stage["panels"]![cell]!["listinfo"]!.AsArray().Add(layer);
+        switch (fault)
+        {
+            case "no colour": for (var i = 0; i < colours.Count; i++) colours[i] = false; break;
+            case "one colour": for (var i = 1; i < colours.Count; i++) colours[i] = false; break;
+            case "colours left out": stage.Remove("appearColor"); break;
+            case "start without an end of its pair": Add(40, Belt("Start", "Left", "Right", 4)); Add(41, Belt("End", "Left", "Right", 5)); break;
+            case "start leading to no belt": Add(40, Belt("Start", "Left", "Top", 4)); Add(41, Belt("End", "Left", "Right", 4)); break;
+            case "start leading off the board": Add(8, Belt("Start", "Left", "Right", 4)); Add(17, Belt("End", "Top", "Bottom", 4)); break;
+            case "end taken from no belt": Add(40, Belt("End", "Right", "Left", 4)); Add(41, Belt("Start", "Right", "Top", 4)); break;
+            case "belt record that does not read": Add(40, new JsonObject { ["paneltype"] = "ConveyerBelt", ["defence"] = 1, ["addData"] = "{\"Type\":" }); break;
+            case "warp entrance without exit": Add(40, new JsonObject { ["paneltype"] = "Warp_In", ["defence"] = 1, ["value"] = 9 }); break;
+            default: Add(36, Belt("Start", "Left", "Right", 4)); Add(37, Belt("End", "Left", "Right", 4)); break;
+        }
+        var path = Write(stage.ToJsonString());
+
+        var read = StageFile.Read(path, out var error);
+
+        if (problem == null)
+        {
+            Assert.Null(error);
+            Assert.NotNull(read);
+            return;
+        }
+        Assert.Null(read);
+        Assert.Equal($"Stage file {path} is refused: {problem}.", error);
+    }
 }
 
 /// <summary>Content that does not read: one line, and the game goes on without it.</summary>

@@ -103,8 +103,11 @@ public sealed class TableDataManagerTests : IDisposable
     {
         typeof(TableDataManager).GetMethod(loader)!.Invoke(tables, null);
 
-        var line = Assert.Single(fixture.LogLines.Lines);
-        Assert.Equal((Log.Level.Error, message), line);
+        // The loader's own line as it has always been, then the one naming the file.
+        Assert.Equal(2, fixture.LogLines.Lines.Count);
+        Assert.Equal((Log.Level.Error, message), fixture.LogLines.Lines[0]);
+        Assert.Equal(Log.Level.Error, fixture.LogLines.Lines[1].Level);
+        Assert.Matches(@"^Table Table/\w+: the file is missing$", fixture.LogLines.Lines[1].Message);
     }
 
     [Fact]
@@ -161,7 +164,9 @@ public sealed class TableDataManagerTests : IDisposable
         tables.Load_LocalizingTable();
 
         Assert.Single(tables.m_LocalizingData);
-        Assert.Equal((Log.Level.Error, "Error :1  Load_LocalizingTable"), Assert.Single(fixture.LogLines.Lines));
+        Assert.Equal(
+            [(Log.Level.Error, "Error :1  Load_LocalizingTable"), (Log.Level.Error, $"Table {Path.Combine(fixture.ContentRoot, "Table", "Text.txt")}: line 2 does not read")],
+            fixture.LogLines.Lines);
     }
 
     [Theory]

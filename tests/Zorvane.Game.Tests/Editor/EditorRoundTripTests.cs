@@ -22,6 +22,24 @@ public sealed class EditorRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void Unfinished_work_saved_and_loaded_again_stays_as_it_was_drawn()
+    {
+        // Not playable yet: a belt that is only its first cell and a warp entrance without its exit.
+        e.Select(e.Panel(PanelType.ConveyerBelt));
+        e.Click(4, 4);
+        e.Select(e.Panel(PanelType.Warp_In, 1));
+        e.Click(6, 2);
+        Assert.True(e.Editor.SaveStage());
+        Assert.Null(StageFile.Read(e.SavedFile, out _));
+
+        e.Editor.LoadStage();
+
+        Assert.Contains(e.Record.panels[StageLayout.CellIndex(4, 4)].listinfo, l => l.paneltype == PanelType.ConveyerBelt);
+        Assert.Contains(e.Record.panels[StageLayout.CellIndex(6, 2)].listinfo, l => l.paneltype == PanelType.Warp_In);
+        Assert.DoesNotContain(e.LogLines.Lines, l => l.Level == Log.Level.Error);
+    }
+
+    [Fact]
     public void A_stage_painted_with_every_kind_of_edit_reads_back_the_same_in_the_game_and_in_the_editor()
     {
         e.Select(e.Panel(PanelType.ConveyerBelt));

@@ -91,4 +91,71 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal("evening", cloud.Open("rf_sd")!.data);
         Assert.Single(Directory.GetFiles(Path.Combine(game.DataDir, CloudSlot.FolderName)));
     }
+
+    /// <summary>The settings' Load, then Yes on its question, as the player presses them; the notice it ends with.</summary>
+    private NoticePop LoadFromTheSettings()
+    {
+        game.Open<OptionPop>(Popup_Manager.Option);
+        game.Press("Load", Popup_Manager.Option);
+        game.WaitFor(Popup_Manager.Notice);
+        game.Press("ButtonClick", Popup_Manager.Notice);
+        game.WaitFor(Popup_Manager.Notice);
+        return game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
+    }
+
+    private Dictionary<string, string?> Store()
+    {
+        var store = SecurityPlayerPrefs.Store;
+        return store.Keys.ToDictionary(k => k, store.GetString);
+    }
+
+    [Theory]
+    [InlineData("couponUse")]
+    [InlineData("MyItemCnt")]
+    [InlineData("CashItemCover")]
+    [InlineData("TruckIndex")]
+    [InlineData("TruckGrade")]
+    [InlineData("BestStars")]
+    [InlineData("BestStartData")]
+    [InlineData("lastAttendTime")]
+    [InlineData("attendDayIndex")]
+    [InlineData("damaged file")]
+    [InlineData("pipe")]
+    public void A_cloud_save_that_does_not_read_leaves_the_record_and_the_store_as_they_were_and_says_so(string damage)
+    {
+        var slot = Path.Combine(game.DataDir, CloudSlot.FolderName, GPGS_Manager.SaveName + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        if (damage == "damaged file") File.WriteAllText(slot, "{\"playedTime\":1,\"data\":\"");
+        else if (damage == "pipe")
+        {
+            if (OperatingSystem.IsWindows()) return;
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [slot]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            var document = System.Text.Json.Nodes.JsonNode.Parse(DataManager.Serialize(new GameData { MyGold = 99999, BestStartData = "333" }))!;
+            document[damage] = null;
+            var data = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(document.ToJsonString()));
+            File.WriteAllText(slot, Json.ToJson(CloudSlot.Made(new DateTime(2026, 1, 1, 10, 0, 0), data)));
+        }
+        // Signed in already: the sign-in's own writes are not the load's.
+        Gpgs.SignInOverride = true;
+        Gpgs.LoginGPGS();
+        var live = game.Game.m_GameData;
+        var gold = live.MyGold;
+        var coupons = live.couponUse;
+        var stored = Store();
+        SecurityPlayerPrefs.Save();
+        var errorsBefore = game.Host.LogLines.Lines.Count(l => l.Level == Log.Level.Error);
+
+        var notice = LoadFromTheSettings();
+
+        Assert.Same(live, game.Game.m_GameData);
+        Assert.Equal(gold, live.MyGold);
+        Assert.Same(coupons, live.couponUse);
+        Assert.Equal(stored, Store());
+        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudUnreadableText), notice.notice_txt!.Text);
+        Assert.Equal(errorsBefore + 1, game.Host.LogLines.Lines.Count(l => l.Level == Log.Level.Error));
+    }
 }

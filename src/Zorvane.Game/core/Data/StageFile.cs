@@ -17,7 +17,14 @@ public static class StageFile
     private const int MaxMessageLength = 120;
 
     /// <summary>The stage record of a file on disk, or null with one short line naming the file and the first problem.</summary>
-    public static Stage? Read(string path, out string? error)
+    public static Stage? Read(string path, out string? error) => Read(path, true, out error);
+
+    /// <summary>
+    /// As <see cref="Read(string, out string?)"/>; with <paramref name="toPlay"/> false the record only has to be safe
+    /// to hold and draw, not ready to play: the editor opens its own unfinished files (a belt still being laid, a
+    /// warp without its exit, colours not chosen yet), so saving again never throws away work.
+    /// </summary>
+    public static Stage? Read(string path, bool toPlay, out string? error)
     {
         error = null;
         string text;
@@ -48,7 +55,7 @@ public static class StageFile
             error = $"Stage file {path} does not read: {Short(e.Message)}";
             return null;
         }
-        return Parse(text, path, out error);
+        return Parse(text, path, toPlay, out error);
     }
 
     /// <summary>
@@ -73,7 +80,9 @@ public static class StageFile
     }
 
     /// <summary>The record of a stage text, or null with one short line naming <paramref name="name"/> and the first problem.</summary>
-    public static Stage? Parse(string text, string name, out string? error)
+    public static Stage? Parse(string text, string name, out string? error) => Parse(text, name, true, out error);
+
+    private static Stage? Parse(string text, string name, bool toPlay, out string? error)
     {
         error = null;
         Stage? record;
@@ -91,7 +100,7 @@ public static class StageFile
             error = $"Stage file {name} holds no stage.";
             return null;
         }
-        var problem = Problems(record, 1).FirstOrDefault() ?? CycleProblem(record);
+        var problem = Problems(record, 1).FirstOrDefault() ?? CycleProblem(record) ?? (toPlay ? StageLinkRules.Problem(record) : null);
         if (problem != null)
         {
             error = $"Stage file {name} is refused: {problem}.";

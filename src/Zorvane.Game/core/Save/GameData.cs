@@ -74,6 +74,21 @@ public class GameData
 
     private readonly string sd_key = SaveKeys.StagePrefix;
 
+    /// <summary>
+    /// The first field a document left null that the record always holds (its lists and texts), or null when
+    /// none is; the truck record alone may be absent, since it is rebuilt from the truck lists.
+    /// </summary>
+    public string? NullField()
+    {
+        (string Name, object? Value)[] fields =
+        [
+            (nameof(BestStars), BestStars), (nameof(BestStartData), BestStartData), (nameof(TruckIndex), TruckIndex),
+            (nameof(TruckGrade), TruckGrade), (nameof(MyItemCnt), MyItemCnt), (nameof(CashItemCover), CashItemCover),
+            (nameof(lastAttendTime), lastAttendTime), (nameof(attendDayIndex), attendDayIndex), (nameof(couponUse), couponUse),
+        ];
+        return fields.FirstOrDefault(f => f.Value == null).Name;
+    }
+
     /// <summary>Fills the record from the store; with <paramref name="isGoogleSave"/> it also prepares the cloud-only fields.</summary>
     public void LoadData_PlayerPrefs(bool isGoogleSave)
     {

@@ -43,16 +43,38 @@ public static class SecurityPlayerPrefs
         ArgumentNullException.ThrowIfNull(salt);
         if (salt.Length != SaltLength) throw new ArgumentException($"The salt must be {SaltLength} bytes.", nameof(salt));
 
-        var keyAndIv = Rfc2898DeriveBytes.Pbkdf2(passPhrase1, salt, Iterations, HashAlgorithmName.SHA1, KeyBytes + IvBytes);
-        _keys = keyAndIv[..KeyBytes];
-        _iv = keyAndIv[KeyBytes..];
-        _saltForKey = Convert.ToBase64String(
-            Rfc2898DeriveBytes.Pbkdf2(passPhrase2, salt, Iterations, HashAlgorithmName.SHA1, KeySaltBytes));
+        (_keys, _iv, _saltForKey) = Derive(passPhrase1, passPhrase2, salt);
         store = platformStore;
     }
 
     public static void Init(IKeyValueStore platformStore, StoreSecrets secrets) =>
         Init(platformStore, secrets.PassPhrase, secrets.IvPassPhrase, secrets.Salt);
+
+    private static (byte[] Key, byte[] Iv, string KeySalt) Derive(string passPhrase1, string passPhrase2, byte[] salt)
+    {
+        var keyAndIv = Rfc2898DeriveBytes.Pbkdf2(passPhrase1, salt, Iterations, HashAlgorithmName.SHA1, KeyBytes + IvBytes);
+        var keySalt = Convert.ToBase64String(Rfc2898DeriveBytes.Pbkdf2(passPhrase2, salt, Iterations, HashAlgorithmName.SHA1, KeySaltBytes));
+        return (keyAndIv[..KeyBytes], keyAndIv[KeyBytes..], keySalt);
+    }
+
+    /// <summary>
+    /// True when the platform store holds no encrypted entry (a stored key is 32 hex digits) or at least one of them
+    /// verifies under <paramref name="secrets"/>: the test of which secrets belong to a saved game. Binds nothing.
+    /// </summary>
+    internal static bool Opens(IKeyValueStore platformStore, StoreSecrets secrets)
+    {
+        var encrypted = platformStore.Keys.Where(IsStoredKey).ToArray();
+        if (encrypted.Length == 0) return true;
+        var (key, iv, _) = Derive(secrets.PassPhrase, secrets.IvPassPhrase, secrets.Salt);
+        using var aes = CreateAes(key);
+        foreach (var stored in encrypted)
+        {
+            if (Verified(Decrypt(aes, iv, platformStore.GetString(stored) ?? "")) != null) return true;
+        }
+        return false;
+    }
+
+    private static bool IsStoredKey(string key) => key.Length == _hashLen && key.All(char.IsAsciiHexDigitLower);
 
     public static void SetString(string key, string text) => SetSecurityValue(key, text);
 
@@ -94,6 +116,9 @@ public static class SecurityPlayerPrefs
     /// <summary>Flushes the platform store to disk.</summary>
     public static void Save() => Store.Flush();
 
+    /// <summary>Refreshes the store's safety copy after a save that holds progress (a stage result).</summary>
+    public static void KeepSafetyCopy() => Store.KeepSafetyCopy();
+
     internal static byte[] DerivedKey => _keys;
     internal static byte[] DerivedIv => _iv;
     internal static string KeySalt => _saltForKey;
@@ -121,11 +146,16 @@ public static class SecurityPlayerPrefs
         var stored = store == null ? throw NotInitialized() : store.GetString(StoredKey(key));
         if (string.IsNullOrEmpty(stored)) return "";
 
-        var plain = Decrypt(stored);
-        if (plain == null || plain.Length < _hashLen) return "";
+        return Verified(Decrypt(stored)) ?? "";
+    }
+
+    /// <summary>The value of a decrypted text whose own hash matches it, else null.</summary>
+    private static string? Verified(string? plain)
+    {
+        if (plain == null || plain.Length < _hashLen) return null;
         var value = plain[..^_hashLen];
         var hash = plain[^_hashLen..];
-        return string.Equals(MakeHash(value), hash, StringComparison.Ordinal) ? value : "";
+        return string.Equals(MakeHash(value), hash, StringComparison.Ordinal) ? value : null;
     }
 
     internal static string Encrypt(string text) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text)));
@@ -133,9 +163,15 @@ public static class SecurityPlayerPrefs
     /// <summary>Null when the text is not Base64, does not decrypt or is not UTF-8.</summary>
     internal static string? Decrypt(string base64)
     {
+        using var aes = CreateAes(_keys);
+        return Decrypt(aes, _iv, base64);
+    }
+
+    private static string? Decrypt(Aes aes, byte[] iv, string base64)
+    {
         try
         {
-            var bytes = Decrypt(Convert.FromBase64String(base64));
+            var bytes = aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.PKCS7);
             return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
@@ -146,22 +182,22 @@ public static class SecurityPlayerPrefs
 
     internal static byte[] Encrypt(byte[] plain)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(_keys);
         return aes.EncryptCbc(plain, _iv, PaddingMode.PKCS7);
     }
 
     internal static byte[] Decrypt(byte[] cipher)
     {
-        using var aes = CreateAes();
+        using var aes = CreateAes(_keys);
         return aes.DecryptCbc(cipher, _iv, PaddingMode.PKCS7);
     }
 
-    private static Aes CreateAes()
+    private static Aes CreateAes(byte[] key)
     {
         var aes = Aes.Create();
         aes.KeySize = keySize;
         aes.BlockSize = blockSize;
-        aes.Key = _keys;
+        aes.Key = key;
         return aes;
     }
 

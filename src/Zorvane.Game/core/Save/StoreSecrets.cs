@@ -52,20 +52,30 @@ public sealed class StoreSecrets
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(store);
-        return LoadOrCreate(settings.GetString, dataFolder, store.Keys.Any());
+        return LoadOrCreate(settings.GetString, dataFolder, store.Keys.Any(), secrets => SecurityPlayerPrefs.Opens(store, secrets));
     }
 
     /// <summary>
     /// Settings win value by value; the file fills the rest, and its copy stands in for a missing, damaged or partial
-    /// file. Missing values are generated only while the store holds no values; otherwise the start stops with one
-    /// line naming the file, since new secrets would orphan every saved value.
+    /// file. When the store holds encrypted values, the secrets used are those under which they verify, the file's
+    /// first, then the copy's; when neither opens them the start stops with one line naming the file and nothing
+    /// is written, so the phrases that read the saved game are never overwritten. Missing values are generated only
+    /// while the store holds no values; otherwise the start stops too, since new secrets would orphan every saved
+    /// value. Anything that is not a regular file at either path stops the start untouched.
     /// </summary>
-    internal static StoreSecrets LoadOrCreate(Func<string, string?> setting, string dataFolder, bool storeHoldsValues)
+    /// <param name="opens">True when the store has no encrypted values or some verify under the secrets given.</param>
+    internal static StoreSecrets LoadOrCreate(Func<string, string?> setting, string dataFolder, bool storeHoldsValues,
+        Func<StoreSecrets, bool>? opens = null)
     {
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
         var copyPath = CopyPath(dataFolder);
+        foreach (var file in new[] { path, copyPath })
+        {
+            if (RegularFile.Problem(file, KeyValueStore.MaxBytes, "The store secrets file") is { } refused) throw new StoreRefusedException(refused);
+            OwnerOnlyFile.DeleteStrayTempFiles(file);
+        }
 
         var fromSettingsSalt = NonEmpty(setting(SaltKey));
         byte[]? settingsSalt = null;
@@ -73,31 +83,42 @@ public sealed class StoreSecrets
             throw new InvalidOperationException($"The setting \"{SaltKey}\" must be {SecurityPlayerPrefs.SaltLength * 2} hex digits.");
 
         var (primary, primaryState) = ReadFile(path);
-        var kept = primaryState == FileState.Complete ? primary : null;
+        var (copy, copyState) = ReadFile(copyPath);
+        SecretsFile kept;
         string? restoredFrom = null;
-        if (kept == null)
+        StoreSecrets? chosen = null;
+        if (storeHoldsValues && opens != null)
         {
-            var (copy, copyState) = ReadFile(copyPath);
-            if (copyState == FileState.Complete)
+            var candidates = new List<(SecretsFile Record, StoreSecrets Secrets)>();
+            foreach (var read in new[] { primaryState == FileState.Complete ? primary : null, copyState == FileState.Complete ? copy : null })
             {
-                kept = copy!;
-                restoredFrom = copyPath;
+                if (read != null && Combine(setting, settingsSalt, read) is { } secrets) candidates.Add((read, secrets));
             }
-            else
+            var opening = candidates.FindIndex(c => opens(c.Secrets));
+            if (opening < 0 && candidates.Count > 0)
             {
-                // What either file still holds, the file's own values first.
-                kept = new SecretsFile
+                throw new InvalidOperationException(
+                    $"The store secrets file {path} does not open the saved game: no saved value verifies under it or its copy {copyPath}. " +
+                    "Put the right one back, or move prefs.json away to start a new game.");
+            }
+            if (opening >= 0)
+            {
+                chosen = candidates[opening].Secrets;
+                kept = candidates[opening].Record;
+                if (!ReferenceEquals(kept, primary))
                 {
-                    passPhrase = NonEmpty(primary?.passPhrase) ?? NonEmpty(copy?.passPhrase),
-                    ivPassPhrase = NonEmpty(primary?.ivPassPhrase) ?? NonEmpty(copy?.ivPassPhrase),
-                    salt = primary?.salt ?? copy?.salt,
-                };
+                    restoredFrom = copyPath;
+                    // A complete file whose phrases do not open the store is damaged as far as the store goes.
+                    if (primaryState == FileState.Complete) primaryState = FileState.Damaged;
+                }
             }
+            else kept = Merge(primary, copy, primaryState, copyState, ref restoredFrom, copyPath);
         }
+        else kept = Merge(primary, copy, primaryState, copyState, ref restoredFrom, copyPath);
 
-        var passPhrase = NonEmpty(setting(PassPhraseKey)) ?? NonEmpty(kept.passPhrase);
-        var ivPassPhrase = NonEmpty(setting(IvPassPhraseKey)) ?? NonEmpty(kept.ivPassPhrase);
-        var salt = settingsSalt ?? (kept.salt != null && TryParseSalt(kept.salt, out var keptSalt) ? keptSalt : null);
+        var passPhrase = chosen?.PassPhrase ?? NonEmpty(setting(PassPhraseKey)) ?? NonEmpty(kept.passPhrase);
+        var ivPassPhrase = chosen?.IvPassPhrase ?? NonEmpty(setting(IvPassPhraseKey)) ?? NonEmpty(kept.ivPassPhrase);
+        var salt = chosen?.Salt ?? settingsSalt ?? (kept.salt != null && TryParseSalt(kept.salt, out var keptSalt) ? keptSalt : null);
         if ((passPhrase == null || ivPassPhrase == null || salt == null) && storeHoldsValues)
         {
             throw new InvalidOperationException(
@@ -131,7 +152,34 @@ public sealed class StoreSecrets
             TightenMode(path);
         }
         if (ReadText(copyPath) != text) OwnerOnlyFile.WriteAllText(copyPath, text);
+        else TightenMode(copyPath);
         return new StoreSecrets(passPhrase, ivPassPhrase, salt);
+    }
+
+    /// <summary>The file when complete, else the copy when complete, else what either still holds (the file's own values first).</summary>
+    private static SecretsFile Merge(SecretsFile? primary, SecretsFile? copy, FileState primaryState, FileState copyState,
+        ref string? restoredFrom, string copyPath)
+    {
+        if (primaryState == FileState.Complete) return primary!;
+        if (copyState == FileState.Complete)
+        {
+            restoredFrom = copyPath;
+            return copy!;
+        }
+        return new SecretsFile
+        {
+            passPhrase = NonEmpty(primary?.passPhrase) ?? NonEmpty(copy?.passPhrase),
+            ivPassPhrase = NonEmpty(primary?.ivPassPhrase) ?? NonEmpty(copy?.ivPassPhrase),
+            salt = primary?.salt ?? copy?.salt,
+        };
+    }
+
+    /// <summary>A complete record's secrets with the settings' values in front, or null when the salt does not parse.</summary>
+    private static StoreSecrets? Combine(Func<string, string?> setting, byte[]? settingsSalt, SecretsFile record)
+    {
+        var salt = settingsSalt ?? (TryParseSalt(record.salt!, out var parsed) ? parsed : null);
+        if (salt == null) return null;
+        return new StoreSecrets(NonEmpty(setting(PassPhraseKey)) ?? record.passPhrase!, NonEmpty(setting(IvPassPhraseKey)) ?? record.ivPassPhrase!, salt);
     }
 
     /// <summary>The copy of the secrets file kept beside the store, written with it and in the same mode.</summary>

@@ -95,7 +95,9 @@ public class TableDataManager : Singleton<TableDataManager>
                 fr = row.Text(11),
             };
         });
-        if (failed >= 0) Log.Error("Error :" + failed + "  Load_LocalizingTable");
+        if (failed < 0) return;
+        Log.Error("Error :" + failed + "  Load_LocalizingTable");
+        Log.Error(TableLines.Problem("Table/Text", failed));
     }
 
     /// <summary>Line 1 holds language codes, line 2 the texts, matched by position.</summary>
@@ -248,6 +250,9 @@ public class TableDataManager : Singleton<TableDataManager>
 
     private static void Load<T>(string resource, List<T> into, string errorLog, Func<TableRow, T> build)
     {
-        if (TableLines.Load(resource, into, build) >= 0) Log.Error(errorLog);
+        var failed = TableLines.Load(resource, into, build);
+        if (failed < 0) return;
+        Log.Error(errorLog);
+        Log.Error(TableLines.Problem(resource, failed));
     }
 }

@@ -44,4 +44,17 @@ internal static class TableLines
         }
         return -1;
     }
+
+    /// <summary>
+    /// The line that names the table file and what kept <paramref name="failed"/> (a result of <see cref="Load"/>)
+    /// from loading; it follows the loader's own line, which stays as it has always been.
+    /// </summary>
+    public static string Problem(string resource, int failed)
+    {
+        var file = GameResources.Store.ResolveFile(resource);
+        if (file == null) return $"Table {resource}: the file is missing";
+        var lines = ReadLines(resource);
+        if (lines == null || lines.Count == 0) return $"Table {file}: holds no row (its first line is empty)";
+        return $"Table {file}: line {failed + 1} does not read";
+    }
 }

@@ -224,7 +224,7 @@ public static class SimulateCommand
             }
             try
             {
-                File.WriteAllText(o.Out, sb.ToString() + "\n");
+                OutputPath.WriteAllText(o.Out, sb.ToString() + "\n");
                 return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

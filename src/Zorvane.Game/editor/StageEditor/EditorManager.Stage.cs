@@ -31,7 +31,7 @@ public sealed partial class EditorManager
             var file = StageFilePath(stage, set);
             if (File.Exists(file))
             {
-                var saved = StageScene.ReadStageFile(file, out var error);
+                var saved = StageFile.Read(file, toPlay: false, out var error);
                 if (saved != null)
                 {
                     source = file;

@@ -328,5 +328,6 @@ public partial class MatchManager
         if (key == null) return;
         DataManager.SaveToPlayerPrefs(key, record);
         SecurityPlayerPrefs.Save();
+        SecurityPlayerPrefs.KeepSafetyCopy();
     }
 }

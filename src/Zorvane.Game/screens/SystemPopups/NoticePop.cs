@@ -24,6 +24,17 @@ public class NoticePop : BackClickPop
         button_action = action;
     }
 
+    /// <summary>Opens the notice with the text of <paramref name="textId"/> and no action; nothing without the popup in the build.</summary>
+    public static void Open(int textId)
+    {
+        if (!Popup_Manager.HasInstance) return;
+        var popups = Popup_Manager.INSTANCE;
+        if (popups.GetPopup<NoticePop>(Popup_Manager.Notice) is not { } notice) return;
+        notice.notice_setting(RoadPopupBuilder.Text(textId), null);
+        popups.popup_index = Popup_Manager.Notice;
+        popups.Popup_Push(Popup_Manager.Notice);
+    }
+
     protected override void OnEnable() => MenuPopupBuilder.Show(content);
 
     /// <summary>Closes, then runs the button's action (kept for later openings).</summary>

@@ -28,7 +28,10 @@ public sealed class CloudSlot
 
     public string PathOf(string name) => Path.Combine(folder, name + ".json");
 
-    /// <summary>Opens the slot, resolving conflicts; null when nothing was ever saved; throws IOException when unreadable.</summary>
+    /// <summary>
+    /// Opens the slot, resolving conflicts; null when nothing was ever saved; throws IOException when the folder
+    /// does not read, and InvalidDataException when saved games are there but none of them reads.
+    /// </summary>
     public SavedGame? Open(string name)
     {
         if (!Directory.Exists(folder)) return null;
@@ -39,10 +42,16 @@ public sealed class CloudSlot
         SavedGame? best = null;
         foreach (var file in candidates)
         {
+            // Something that is not a file of ours (a pipe, a device, a huge file) reads as a save that does not read.
+            if (RegularFile.Inspect(file, out var length) != RegularFile.Kind.Regular || length > KeyValueStore.MaxBytes) continue;
             if (!Json.TryFromJson<SavedGame>(File.ReadAllText(file), out var read) || read == null) continue;
             if (best == null || read.playedTime > best.playedTime) best = read;
         }
-        if (best == null) return null;
+        if (best == null)
+        {
+            if (candidates.Count == 0) return null;
+            throw new InvalidDataException("the saved game " + main + " does not read");
+        }
         if (candidates.Count > 1)
         {
             Commit(name, best);

@@ -200,7 +200,7 @@ public sealed class GPGS_Manager
         try
         {
             if (!File.Exists(path)) yield break;
-            lines = File.ReadAllLines(path);
+            lines = RegularFile.ReadAllText(path, KeyValueStore.MaxBytes).Split('\n', StringSplitOptions.TrimEntries);
         }
         catch (IOException e)
         {
@@ -277,6 +277,17 @@ public sealed class GPGS_Manager
             {
                 opened = cloud.Open(name);
             }
+            catch (InvalidDataException e) when (type == SaveGameType.Load)
+            {
+                Log.Error("Cloud load :::: " + e.Message);
+                Loading.Instance?.SetShow(false);
+                Finish(type, CloudResult.Unreadable);
+                return;
+            }
+            catch (InvalidDataException)
+            {
+                // A save replaces what does not read.
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("OpenSavedGame :::: " + e.Message);
@@ -341,10 +352,14 @@ public sealed class GPGS_Manager
             UI_WorldMap.Instance?.MyDataSetting();
             TruckYardRebuild?.Invoke();
         }
-        Finish(SaveGameType.Load, record != null ? CloudResult.Done : string.IsNullOrEmpty(opened?.data) ? CloudResult.NothingSaved : CloudResult.Failed);
+        Finish(SaveGameType.Load, record != null ? CloudResult.Done : string.IsNullOrEmpty(opened?.data) ? CloudResult.NothingSaved : CloudResult.Unreadable);
     }
 
-    /// <summary>The record in a saved game's data, or null when it is empty or unreadable (the local one then stays).</summary>
+    /// <summary>
+    /// The record in a saved game's data, or null when it is empty or unreadable (the local one then stays). The
+    /// document is checked whole before the record is used: a null where the record keeps a list or a text makes
+    /// it unreadable, so nothing is swapped or written from a document the record cannot take.
+    /// </summary>
     public static GameData? Decode(string? data)
     {
         if (string.IsNullOrEmpty(data)) return null;
@@ -363,9 +378,16 @@ public sealed class GPGS_Manager
             Log.Error("Cloud load :::: saved game unreadable");
             return null;
         }
-        // A document from another build may lack lists; the record keeps its counts whole.
-        record.MyItemCnt ??= [];
+        if (record.NullField() is { } field)
+        {
+            Log.Error("Cloud load :::: saved game unreadable (" + field + " is null)");
+            return null;
+        }
+        // A document from another build may have shorter lists; the record keeps its counts whole.
         while (record.MyItemCnt.Count < GameData.BoosterCount) record.MyItemCnt.Add(0);
+        if (record.CashItemCover.Length < GameData.BoosterCount)
+            record.CashItemCover = [.. record.CashItemCover, .. Enumerable.Repeat(true, GameData.BoosterCount - record.CashItemCover.Length)];
+        if (record.couponUse.Length < GameData.CouponCount) Array.Resize(ref record.couponUse, GameData.CouponCount);
         return record;
     }
 

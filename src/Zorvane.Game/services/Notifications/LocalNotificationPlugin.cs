@@ -79,7 +79,7 @@ public sealed class LocalNotificationPlugin
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path) && Json.TryFromJson<State>(File.ReadAllText(path), out var read) && read != null) state = read;
+            if (File.Exists(path) && Json.TryFromJson<State>(RegularFile.ReadAllText(path, KeyValueStore.MaxBytes), out var read) && read != null) state = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -40,7 +40,7 @@ public sealed class StoreReceipts
         var path = Path.Combine(dataFolder, KeyFile);
         try
         {
-            if (File.Exists(path) && TryHex(File.ReadAllText(path).Trim(), out var kept)) return new StoreReceipts(kept);
+            if (File.Exists(path) && TryHex(RegularFile.ReadAllText(path, KeyValueStore.MaxBytes).Trim(), out var kept)) return new StoreReceipts(kept);
             var made = RandomNumberGenerator.GetBytes(KeyBytes);
             Directory.CreateDirectory(dataFolder);
             OwnerOnlyFile.WriteAllText(path, Convert.ToHexStringLower(made));

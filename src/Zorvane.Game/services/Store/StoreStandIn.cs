@@ -236,7 +236,7 @@ public sealed class StoreStandIn : Component
         try
         {
             if (!File.Exists(path)) return;
-            if (Json.TryFromJson<TransactionList>(File.ReadAllText(path), out var list) && list != null)
+            if (Json.TryFromJson<TransactionList>(RegularFile.ReadAllText(path, KeyValueStore.MaxBytes), out var list) && list != null)
                 unfinished.AddRange(list.transactions.Where(t => t != null && t.transactionID.Length > 0));
             else Log.Error("Store stand-in :::: transaction file damaged; ignored");
         }
