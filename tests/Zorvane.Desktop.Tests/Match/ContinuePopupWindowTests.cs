@@ -23,11 +23,6 @@ public class ContinuePopupWindowTests
         float goalBottom = float.NaN, popupTop = float.NaN;
         bool shot = false, hudBannerShift = false;
         int opened = -1;
-        // The executable's set-up: the road's popups and the stand-ins.
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
         WindowRun.Drive(new BootOptions { Stage = "2", SkipSplash = true, Online = true }, 5, h => frame =>
         {
             var mm = MatchManager.Instance;

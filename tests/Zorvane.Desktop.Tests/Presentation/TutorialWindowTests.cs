@@ -34,12 +34,6 @@ public class TutorialWindowTests
     public static void TutorialCase()
     {
         var run = new Run();
-        // The executable's set-up: the stand-ins' overlays bring UI roots with cameras of their own, and stage 1
-        // opens with its start popup.
-        RoadSetup.Register();
-        ShopSetup.Register();
-        TruckSetup.Register();
-        MenuSetup.Register();
         WindowRun.Drive(new BootOptions { Stage = "1", SkipSplash = true, Online = true }, 5, h => Driver(h, run));
 
         Assert.True(run.Ended, "the tutorial did not end: " + run.LastSeen);

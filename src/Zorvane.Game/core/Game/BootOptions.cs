@@ -25,17 +25,4 @@ public sealed class BootOptions
 
     /// <summary>The editor's data set (0 = folder "A").</summary>
     public int EditorSet;
-
-    /// <summary>Reads "--lang CODE" (or "--lang=CODE") from command-line arguments.</summary>
-    public static BootOptions FromArgs(IReadOnlyList<string> args)
-    {
-        var options = new BootOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var a = args[i];
-            if (a == "--lang" && i + 1 < args.Count) options.Language = args[++i];
-            else if (a.StartsWith("--lang=", StringComparison.Ordinal)) options.Language = a["--lang=".Length..];
-        }
-        return options;
-    }
 }

@@ -53,9 +53,6 @@ public abstract class SpecialItem : Item
         if (PairGoals.TryGetValue(m_Conbinetype, out var paired)) mission.MissionApply(GameObject, MissionType.OrderS, paired);
     }
 
-    /// <summary>Runs the completion now and ends one frame later.</summary>
-    protected void CompleteNow(Action complete) => StartRoutine(Co_Then(complete, 0));
-
     /// <summary>Runs the completion one frame later.</summary>
     protected void CompleteNextFrame(Action complete) => StartRoutine(Co_Then(complete, 1));
 

@@ -158,7 +158,7 @@ public class FirebaseManager : Component
         }
         var sb = new StringBuilder(96);
         var clock = Scene.Services.TryGet<IClock>();
-        var time = (clock?.Now ?? DateTime.Now).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var time = (clock ?? SystemClock.Instance).Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
         sb.Append("{\"time\":").Append(JsonSerializer.Serialize(time))
             .Append(",\"event\":").Append(JsonSerializer.Serialize(name))
             .Append(",\"param\":").Append(JsonSerializer.Serialize(param))

@@ -394,7 +394,7 @@ public sealed class GPGS_Manager
     private static DateTime SaveClock()
     {
         var clock = Scene.Current?.Services.TryGet<IClock>();
-        return clock?.Now ?? DateTime.Now;
+        return (clock ?? SystemClock.Instance).Now;
     }
 
     private static void OpenNotice()
