@@ -182,19 +182,30 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     /// </summary>
     public static string LastGoodPath(string path) => path + LastGoodSuffix;
 
-    /// <summary>A missing store file: the last good copy's entries, written back at the next flush; else a new store.</summary>
+    /// <summary>
+    /// A missing store file: the last good copy's entries, written back at the next flush; else a new store. A copy
+    /// that is damaged too gives what still reads of it and is kept aside under a name of its own, so the session's
+    /// own safety copy may then replace it.
+    /// </summary>
     private void StartFromLastGood(string path)
     {
+        var copy = LastGoodPath(path);
         var lastGood = ReadLastGood(path);
-        if (lastGood.Count == 0)
+        if (lastGoodReads || !File.Exists(copy))
         {
-            // A new player, unless a copy is there that does not read: that one is never replaced this run.
-            readCleanly = !File.Exists(LastGoodPath(path)) || lastGoodReads;
+            readCleanly = lastGood.Count == 0;
+            if (lastGood.Count == 0) return; // a new player
+            foreach (var (key, value) in lastGood) values[key] = value;
+            dirty = true;
+            Log.Error($"KeyValueStore: {path} is missing; loaded {lastGood.Count} entries from {copy}");
             return;
         }
         foreach (var (key, value) in lastGood) values[key] = value;
-        dirty = true;
-        Log.Error($"KeyValueStore: {path} is missing; loaded {lastGood.Count} entries from {LastGoodPath(path)}");
+        dirty = values.Count > 0;
+        var aside = DamagedFile.KeepCopy(copy, out var copyError);
+        readCleanly = aside != null;
+        Log.Error($"KeyValueStore: {path} is missing and its last good copy is damaged; kept {lastGood.Count} entries that still read; " +
+            (aside != null ? $"the damaged copy is kept as {aside}" : $"the damaged copy could not be copied aside ({OneLine(copyError ?? "")})"));
     }
 
     private static void KeepLastGood(string path, string text)
@@ -229,23 +240,27 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         Log.Error($"KeyValueStore: {path} is damaged ({reason}); {kept}; {aside}");
     }
 
+    /// <summary>The last good copy's entries; of a copy that is damaged, those that still read (<see cref="lastGoodReads"/> false).</summary>
     private Dictionary<string, string> ReadLastGood(string path)
     {
         var copy = LastGoodPath(path);
         lastGoodReads = false;
         try
         {
-            if (RegularFile.Inspect(copy, out var length) == RegularFile.Kind.Regular && length <= MaxBytes && Json.TryFromJson<Dictionary<string, string?>>(File.ReadAllText(copy), out var read) && read != null)
+            if (RegularFile.Inspect(copy, out var length) != RegularFile.Kind.Regular || length > MaxBytes) return [];
+            var text = File.ReadAllText(copy);
+            if (Json.TryFromJson<Dictionary<string, string?>>(text, out var read) && read != null)
             {
                 lastGoodReads = true;
                 return read.Where(p => p.Value != null).ToDictionary(p => p.Key, p => p.Value!, StringComparer.Ordinal);
             }
+            return Salvage(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // No fallback then; the damaged file's own entries are all there is.
+            return [];
         }
-        return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     // One "key":"value" pair of the flat object; a damaged stretch breaks only the pairs it touches.

@@ -162,6 +162,42 @@ public class KeyValueStoreTests
         }
     }
 
+    // The last good copy holds a=1, b=2, c=3 and is itself damaged; the store file is gone or damaged as well.
+    [Theory]
+    [InlineData(null, "{\"a\":\"1\",\"b\":\"2\",\"c\":\"3", "1", "2", null)] // store gone, copy cut short in c
+    [InlineData(null, "\u0000\u0001", null, null, null)] // store gone, copy garbage
+    [InlineData("{\"a\":\"10\",\"b", "{\"a\":\"1\",\"b\":\"2\",\"c\":\"3", "10", "2", null)] // both cut short
+    public void When_the_last_good_copy_is_damaged_too_whatever_still_reads_in_either_is_kept_and_said(
+        string? store, string copy, string? a, string? b, string? c)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        var lastGood = path + KeyValueStore.LastGoodSuffix;
+        if (store != null) File.WriteAllText(path, store);
+        File.WriteAllText(lastGood, copy);
+        var log = new MemoryLogSink();
+        Log.Attach(log);
+        try
+        {
+            var opened = new KeyValueStore(path);
+
+            Assert.Equal([a, b, c], new[] { "a", "b", "c" }.Select(opened.GetString));
+            var line = Assert.Single(log.Lines, l => l.Level == Log.Level.Error);
+            Assert.Contains(path, line.Message);
+            if (store != null) return;
+            // The damaged copy is kept aside, so this session's own safety copy may take its place.
+            Assert.Equal(copy, File.ReadAllText(lastGood + ".corrupt.1"));
+            opened.SetString("gold", "5");
+            opened.Flush();
+            opened.KeepSafetyCopy();
+            Assert.Equal("5", new KeyValueStore(lastGood).GetString("gold"));
+        }
+        finally
+        {
+            Log.Detach(log);
+        }
+    }
+
     [SkippableFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Store_file_is_readable_by_its_owner_only()
