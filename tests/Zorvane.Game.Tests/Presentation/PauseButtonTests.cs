@@ -16,17 +16,8 @@ public class PauseButtonTests
     public void Pause_opens_only_while_the_board_waits_or_once_cleared_with_no_popup_open(Moment moment, bool opens)
     {
         using var game = new RoadGame();
-        game.Seconds(1f);
-        game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
         var popups = game.Popups;
-        var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
-        Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
-        game.Step(30);
-        start.Click_MissionPop();
-        var mm = MatchManager.Instance!;
-        Assert.True(game.RunUntil(() => mm.IsWaitingForInput, 300));
-        TutorialManager.Instance!.OnClick_Skip();
-        Assert.True(game.RunUntil(() => mm.IsWaitingForInput && popups.TopId < 0, 300));
+        var mm = game.Play(game.OpenStage());
         var pause = game.Shown("Pause");
         switch (moment)
         {

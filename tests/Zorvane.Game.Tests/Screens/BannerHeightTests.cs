@@ -19,8 +19,7 @@ public class BannerHeightTests
         });
         Assert.Equal(expected, game.Ads.BannerHeight, 3);
 
-        game.Seconds(1f);
-        game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
+        game.OpenStage();
         Assert.True(game.RunUntil(() => UI_ThreeMatch.Instance!.ThreeMatch_Obj!.ActiveInHierarchy, 120));
         var top = UI_ThreeMatch.Instance!.ThreeMatch_Obj!.GetComponentInChildren<AdsHightController>()!;
         Assert.Equal(-expected, top.Transform.LocalPosition.Y, 3);

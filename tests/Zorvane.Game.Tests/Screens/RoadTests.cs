@@ -111,24 +111,13 @@ public sealed class RoadTests
     public void A_retry_starts_the_stage_with_the_interstitial_seen_before_it_forgotten()
     {
         using var game = new RoadGame();
-        game.Seconds(1f);
-        game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
         var popups = game.Popups;
-        var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
-        var mm = MatchManager.Instance!;
+        var start = game.OpenStage();
         var pause = popups.GetPopup<PausePop>(Popup_Manager.Pause)!;
         void Retry()
         {
             Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 240));
-            game.Step(30);
-            start.Click_MissionPop();
-            Assert.True(game.RunUntil(() => mm.IsWaitingForInput, 300));
-            if (TutorialManager.Instance is { isTutorial: true, Btn_Skip: { } skip })
-            {
-                game.Step(10);
-                Tap(game, skip);
-                Assert.True(game.RunUntil(() => mm.IsWaitingForInput && !TutorialManager.Instance.isTutorial, 300));
-            }
+            game.Play(start);
             Tap(game, game.Shown("Pause"));
             Assert.True(game.RunUntil(() => pause.GameObject.ActiveSelf, 60));
             game.Step(30);
