@@ -21,6 +21,7 @@ public static class WorldMapTopBar
         ui.MyGold = Label(t, "MyGold", "0", WorldMapUI.GoldFontSize, new Vector2(-212, y));
         var plus = UIBuilder.Button(t, "goldplus", "ui_button_plus", new Vector2(52, 52), 3, ui.goldplusclick, new Vector2(-132, y));
         ui.goldplus = plus.GetComponent<UISprite>();
+        ButtonAnimations.Add(plus.GameObject);
 
         UIBuilder.Button(t, "GiftBox", "ui_giftbox", new Vector2(76, 76), 2, ui.OnClickGiftBoxWithStar, new Vector2(-62, y + 4));
         UIBuilder.Sprite(t, "GiftBox Star", "ui_star_on", new Vector2(34, 34), 4, position: new Vector2(-36, y - 24));
@@ -36,7 +37,7 @@ public static class WorldMapTopBar
         ui.supersaletime.Color = Color.White;
         ui.supersaletime.Effect = LabelEffect.Outline;
         ui.supersaletime.EffectColor = Ink;
-        ui.supersaleAnimation = sale.GameObject;
+        ui.supersaleAnimation = ButtonAnimations.Add(sale.GameObject, special: true);
         sale.GameObject.SetActive(false);
 
         // Right column: the free coin for a video.
