@@ -261,13 +261,21 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(2, game.List.nowplaystage);
     }
 
+    /// <summary>A sale started (or none) as the hot time starts one, and the map refreshed as at its entry.</summary>
+    private void Sale(bool running)
+    {
+        var time = Singleton<TimeManager>.Instance;
+        time.supersaletimechk = running;
+        if (running) time.SetSaleTimer(0);
+        (game.Game.GetScreenRoot(GAMESTATE.WorldMap) as UI_WorldMap)!.MyDataSetting();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_sale_icon_shows_with_its_special_animation_exactly_while_a_sale_runs(bool sale)
     {
-        Singleton<TimeManager>.Instance.supersaletimechk = sale;
-        (game.Game.GetScreenRoot(GAMESTATE.WorldMap) as UI_WorldMap)!.MyDataSetting();
+        Sale(sale);
         game.Step(15);
         var icon = game.Map.supersaleicon!.GameObject;
         Assert.Equal(sale, icon.ActiveInHierarchy);
@@ -287,5 +295,19 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(Popup_Manager.Shop, game.Popups.TopId);
         Assert.Equal(ButtonAniManager.ButtonState, plus.GetComponent<Animator>()!.CurrentState.Name);
         Assert.Equal(1f, plus.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_sale_offer_opened_from_its_icon_only_shows_itself_its_button_does_nothing()
+    {
+        Sale(true);
+        game.Seconds(1f);
+        int gold = game.Data.MyGold;
+        game.Press("supersaleicon");
+        game.WaitFor(ShopPopupIds.SuperSale);
+        game.Press("Button", ShopPopupIds.SuperSale);
+        game.Seconds(1f);
+        Assert.Equal([ShopPopupIds.SuperSale], game.Popups.popup_stack.ToArray());
+        Assert.Equal(gold, game.Data.MyGold);
     }
 }
