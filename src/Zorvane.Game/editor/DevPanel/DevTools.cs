@@ -53,13 +53,14 @@ public static class DevTools
 
         var panelObject = UIBuilder.Object(root.Transform, "CheatStage");
         panelObject.AddComponent<UIPanel>().Depth = 20;
-        UIBuilder.Box(panelObject.Transform, "Back", new Vector2(460, 320), new Color(0.1f, 0.1f, 0.15f, 0.95f), 0);
-        UIBuilder.Label(panelObject.Transform, "Title", "Developer", 30, 1, position: new Vector2(0, 110));
+        UIBuilder.Box(panelObject.Transform, "Back", new Vector2(460, 400), new Color(0.1f, 0.1f, 0.15f, 0.95f), 0);
+        UIBuilder.Label(panelObject.Transform, "Title", "Developer", 30, 1, position: new Vector2(0, 150));
         var cheat = panelObject.AddComponent<CheatStage>();
         cheat.PasswordObject = field;
         cheat.AccessCode = AccessCode(scene);
-        Button(panelObject.Transform, "Reset", "Reset save", new Vector2(0, 20), cheat.OnClickReSet);
-        Button(panelObject.Transform, "Close", "Close", new Vector2(0, -70), cheat.OnClickClose);
+        Button(panelObject.Transform, "Reset", "Reset save", new Vector2(0, 60), cheat.OnClickReSet);
+        Button(panelObject.Transform, "GoToEditor", "Stage editor", new Vector2(0, -25), cheat.OnClickGoToEditor);
+        Button(panelObject.Transform, "Close", "Close", new Vector2(0, -110), cheat.OnClickClose);
         panelObject.SetActive(false);
 
         input.Submitted += text =>

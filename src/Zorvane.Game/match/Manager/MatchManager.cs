@@ -278,6 +278,15 @@ public partial class MatchManager : Component
         MatchLinks.GoToWorldMap?.Invoke();
     }
 
+    /// <summary>The developer panel's way into the stage editor "EditorMode", on the stage in play.</summary>
+    public void GoToEditor()
+    {
+        Log.Info("GoToEditor " + EditorSceneName + " stage " + m_StageIndex);
+        MatchLinks.GoToEditor?.Invoke(Math.Max(1, m_StageIndex), m_DataSet);
+    }
+
+    public const string EditorSceneName = "EditorMode";
+
     public bool TutorialCheck() => m_DataSet == 0 && m_IsStageFile && TutorialManager.Instance != null && TutorialManager.Instance.Tutorial_Start(m_StageIndex, 0, 10);
 
     public void StepInit()
