@@ -39,6 +39,29 @@ public class HudTests
     }
 
     [Fact]
+    public void The_move_warning_plays_its_clip_from_the_start_each_time_and_goes_home_when_it_ends()
+    {
+        using var h = new StageHarness();
+        Assert.True(h.Start(StageHarness.Plain()));
+        var hud = UI_ThreeMatch.Instance!;
+        var pool = ObjectPool.Instance;
+        for (int round = 0; round < 2; round++)
+        {
+            hud.MoveWarning();
+            var warning = pool.objectPools[hud.PF_MoveWarning!].Single(o => o.ActiveSelf);
+            h.Host.Step();
+            Assert.True(warning.Transform.LocalScale.X < 0.6f, "the clip did not start over");
+            h.Host.Step(94);
+            Assert.True(warning.ActiveSelf);
+            Assert.Equal(1f, warning.Transform.LocalScale.X, 3);
+            h.Host.Step(2);
+            Assert.False(warning.ActiveSelf);
+            Assert.Same(pool.Transform, warning.Transform.Parent);
+        }
+        Assert.Single(pool.objectPools[hud.PF_MoveWarning!]);
+    }
+
+    [Fact]
     public void Score_label_shows_the_new_score_once_its_pop_is_over()
     {
         using var h = new StageHarness();
