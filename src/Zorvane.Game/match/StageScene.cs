@@ -30,6 +30,8 @@ public static class StageScene
         var cam = camObject.AddComponent<Camera>();
         camObject.AddComponent<CameraShake>();
         cam.OrthographicSize = CameraSize;
+        // Taller screens than 16:9 see the same board width.
+        camObject.AddComponent<CameraResizer>().cam = cam;
         cam.ClearColor = BackgroundTint;
         BuildBackground(scene, camObject.Transform);
 

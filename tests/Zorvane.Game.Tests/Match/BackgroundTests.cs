@@ -22,4 +22,15 @@ public class BackgroundTests
         Assert.Equal("stage_bg_1", first.Sprite?.Name);
         Assert.Equal(new System.Numerics.Vector2(7.2f, 12.8f), first.Size);
     }
+
+    /// <summary>On a screen taller than 16:9 the board camera grows so the board keeps its width; at 16:9 it stays.</summary>
+    [Theory]
+    [InlineData(1280f, 6.4f)]
+    [InlineData(1560f, 7.8f)]
+    public void The_board_camera_keeps_the_boards_width_on_taller_screens(float height, float size)
+    {
+        using var game = new Zorvane.Game.Tests.Screens.RoadGame(beforeBoot: () => Scene.Current!.Services.Get<ScreenInfo>().Height = height);
+        game.OpenStage();
+        Assert.Equal(size, MatchManager.Instance!.threematchCam!.OrthographicSize, 3);
+    }
 }

@@ -1,0 +1,4 @@
+namespace Zorvane.Game;
+
+/// <summary>An empty class the scenes keep; it has no behaviour.</summary>
+public class aaa { }
