@@ -34,30 +34,89 @@ public sealed class PopupReachTests
         [RoadPopupIds.AdRewardNotice] = ["FreeCoin"],
     };
 
-    // Opened by the game's flow; the test that reaches each through the real start-up.
-    private static readonly Dictionary<int, string> ByFlow = new()
+    // Opened by the game's flow, driven here from the map like the buttons above. Besides "<back>" and "<ready>":
+    // "<last-move>" plays the stage's last move, "<clear>" plays the stage to its clear with moves to spare,
+    // "<close-ad>" closes the stand-in's video, "<type:x>" types x into the focused field.
+    private static readonly string[] Stage = ["StartGameDirectly", "Click_MissionPop", "<ready>"];
+    private static readonly string[] OutOfMoves = [.. Stage, "<last-move>"];
+
+    private static readonly Dictionary<int, string[]> ByFlow = new()
     {
-        [Popup_Manager.DailyReward] = nameof(EndToEndTests.A_free_coin_video_on_a_booster_row_grants_the_booster_and_moves_the_list_on),
-        [Popup_Manager.GameContinue] = nameof(RoadTests.Out_of_moves_the_player_continues_for_free_then_fails_again_gives_up_and_lands_on_the_map),
+        [Popup_Manager.DailyReward] = ["FreeCoin", "ButtonClick", "<close-ad>"],
+        [Popup_Manager.GameContinue] = OutOfMoves,
+        [Popup_Manager.GameOver] = [.. OutOfMoves, "Click_EndGame"],
+        [RoadPopupIds.ItemPackage] = [.. OutOfMoves, "Specialicon"],
+        [ShopPopupIds.ItemBuy] = [.. Stage, "CashItem1"],
+        // A mission stage's clear: its character plays over the clear popup before the hand-over.
+        [Popup_Manager.StageClear] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
+        [Popup_Manager.GameResult] = [.. Stage, "<clear>"],
+        [RoadPopupIds.MissionReward] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
+        [TruckPopupIds.TruckShop] = ["TruckYard", "truckshopClick"],
+        [TruckPopupIds.NewTruck] = ["TruckYard", "truckshopClick", "RandomTruckBox0"],
+        [TruckPopupIds.TruckInfo] = ["TruckYard", "MoveToAlbum", "AlbumTruck3"],
+        [MenuPopupIds.CouponReward] = ["moveToOption", "Entry3", "OpenCouponPop", "couponInputField", "<type:boostup>", "CheckCouponCode"],
+        [RoadPopupIds.GiftBox] = ["GiftBox"],
+    };
+
+    // What the player of a flow has: the state the map, the stage or the shop reads on the way.
+    private static readonly Dictionary<int, Action<RoadGame>> SetUps = new()
+    {
+        [Popup_Manager.DailyReward] = game =>
+        {
+            int row = TableDataManager.Instance.m_FreeRewardlist.FindIndex(r => r.type == 1);
+            game.Data.FreeRewardnowindex = row;
+            SecurityPlayerPrefs.SetInt(SaveKeys.FreeRewardnowindex, row);
+        },
+        [ShopPopupIds.ItemBuy] = game => game.Data.MyItemCnt[0] = 0,
+        // Stage 1 (its teaching pages are followed), which the bot clears.
+        [Popup_Manager.GameResult] = game => Cleared(game, 0),
+        [Popup_Manager.StageClear] = LastMission,
+        [TruckPopupIds.TruckInfo] = game =>
+        {
+            var record = new myfoodtruckdata { m_MyFoodTruckGrade = 3 };
+            record.gradelist.Add(new Mytruck { truckindex = 0, truckgrade = 3 });
+            game.Data.MyFoodTruckData = record;
+        },
+        // The truck shop opens from stage 100 on.
+        [TruckPopupIds.TruckShop] = game => Cleared(game, 120),
+        [TruckPopupIds.NewTruck] = game =>
+        {
+            Cleared(game, 120);
+            game.Data.MyGold = 50000;
+        },
+        [RoadPopupIds.MissionReward] = LastMission,
+        [RoadPopupIds.GiftBox] = game =>
+        {
+            (game.Data.MyStar, game.Data.usedStar, game.Data.giftBoxLevel) = (100, 0, 1);
+            game.Map.GiftBoxStarRefresh();
+        },
+    };
+
+    private static void LastMission(RoadGame game)
+    {
+        game.Data.NowMissionLevel = 4;
+        SecurityPlayerPrefs.SetInt(SaveKeys.NowMissionLevel, 4);
+    }
+
+    private static void Cleared(RoadGame game, int stages)
+    {
+        game.Data.CurrentStage = stages;
+        SecurityPlayerPrefs.SetInt(SaveKeys.CurrentStage, stages);
+        game.List.Init();
+        game.Step(3);
+    }
+
+    // Opened by the game's flow in set-ups too particular to drive from the map; the test that reaches each.
+    private static readonly Dictionary<int, string> ByNamedFlow = new()
+    {
         [Popup_Manager.AdFree] = "StoreTests: the offer at world-map entry",
         [Popup_Manager.Rate] = "SystemPopupTests: the rate offer at world-map entry",
         [Popup_Manager.SpecialGift] = "RewardPopupTests: the gold-box pick-up on the map",
-        [Popup_Manager.GameOver] = nameof(RoadTests.Out_of_moves_the_player_continues_for_free_then_fails_again_gives_up_and_lands_on_the_map),
-        [ShopPopupIds.ItemBuy] = "BoosterHudTests: a HUD booster with no stock",
-        [Popup_Manager.StageClear] = nameof(RoadTests.A_new_player_plays_stage_1_to_a_clear_goes_on_to_stage_2_and_a_restart_lands_on_the_map),
-        [Popup_Manager.GameResult] = nameof(RoadTests.A_new_player_plays_stage_1_to_a_clear_goes_on_to_stage_2_and_a_restart_lands_on_the_map),
-        [TruckPopupIds.TruckInfo] = "TruckAlbumTests: a truck of the album",
         [TruckPopupIds.BestTruck] = "TruckTutorialTests: a new best truck in the yard",
-        [RoadPopupIds.MissionReward] = nameof(EndToEndTests.Clearing_the_last_mission_stage_plays_the_clear_character_raises_the_level_and_opens_the_reward),
         [TruckPopupIds.Tutorial3] = "TruckTutorialTests: the best-truck popup",
         [TruckPopupIds.Tutorial4] = "TruckTutorialTests: the best-truck popup",
-        [RoadPopupIds.ItemPackage] = "the continue popup's package icon",
-        [TruckPopupIds.TruckShop] = nameof(EndToEndTests.A_truck_box_shown_locked_cannot_be_bought_through_its_cover),
-        [TruckPopupIds.NewTruck] = "TruckShopTests: a truck box bought in the truck shop",
         [MenuPopupIds.OneButton] = "RewardBoxRoadTests: the reward box",
         [MenuPopupIds.TwoButton] = "RewardBoxRoadTests: the reward box",
-        [MenuPopupIds.CouponReward] = "RewardPopupTests: a coupon entered",
-        [RoadPopupIds.GiftBox] = "WorldMapTests: the map's gift box with enough stars",
     };
 
     // The design leaves these to a scene button that this game does not place, or nothing opens them at all.
@@ -71,16 +130,16 @@ public sealed class PopupReachTests
     [Fact]
     public void Every_popup_id_is_reached_one_way_or_is_one_nothing_opens()
     {
-        var ids = ByButtons.Keys.Concat(ByFlow.Keys).Concat(Unreached).ToList();
+        var ids = ByButtons.Keys.Concat(ByFlow.Keys).Concat(ByNamedFlow.Keys).Concat(Unreached).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.Equal(Enumerable.Range(0, Popup_Manager.PopupCount), ids.Order());
     }
 
-    public static TheoryData<int> ButtonIds() => [.. ByButtons.Keys];
+    public static TheoryData<int> ButtonIds() => [.. ByButtons.Keys, .. ByFlow.Keys];
 
     [Theory]
     [MemberData(nameof(ButtonIds))]
-    public void A_popup_opens_from_the_buttons_of_the_running_game(int id)
+    public void A_popup_opens_from_the_buttons_and_the_flow_of_the_running_game(int id)
     {
         var dir = Path.Combine(Path.GetTempPath(), "zorvane-reach-" + Guid.NewGuid().ToString("N"));
         try
@@ -105,14 +164,37 @@ public sealed class PopupReachTests
         // What the map shows only for some players: a running sale, a mission series, a yard with a shop.
         Singleton<TimeManager>.Instance.supersaletimechk = true;
         (game.Game.GetScreenRoot(GAMESTATE.WorldMap) as UI_WorldMap)!.MyDataSetting();
+        SetUps.GetValueOrDefault(id)?.Invoke(game);
         game.Seconds(0.5f);
-        foreach (var name in ByButtons[id])
+        var mm = MatchManager.Instance!;
+        foreach (var name in ByButtons.GetValueOrDefault(id) ?? ByFlow[id])
         {
             if (name == "<back>") game.Headless.Back();
-            else if (name == "<ready>") Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput, 600), "the stage did not wait for a swap");
+            else if (name == "<ready>") Assert.True(game.RunUntil(() => mm.IsWaitingForInput, 600), "the stage did not wait for a swap");
+            else if (name == "<last-move>")
+            {
+                mm.m_CSD.limit_Move = 1;
+                RoadPlayer.PlayToEnd(game, maxMoves: 1);
+            }
+            else if (name == "<clear>")
+            {
+                // The flow is under test, not the bot's skill.
+                mm.m_CSD.limit_Move = 150;
+                RoadPlayer.PlayToEnd(game, maxMoves: 150);
+                Assert.Equal(MatchState.GameClear, mm.m_MatchState);
+                if (id == Popup_Manager.StageClear) break;
+            }
+            else if (name == "<close-ad>")
+            {
+                var ads = game.StandIn;
+                Assert.True(game.RunUntil(() => ads.VideoOnScreen && ads.VideoElapsed >= ads.Switches.RewardedSeconds, 60 * 10), "the video did not run");
+                game.Step();
+                game.Press(game.Shown("Close", game.Headless.Scene.Find("Ad Overlay")));
+            }
+            else if (name.StartsWith("<type:", StringComparison.Ordinal)) game.Headless.Input.Text(name[6..^1]);
             else game.Press(name, game.Popups.TopId);
             game.Seconds(1.2f);
         }
-        Assert.True(game.RunUntil(() => game.Popups.TopId == id && game.Popups.isPopupAlive(id), 300), "popup " + id + " did not open; top is " + game.Popups.TopId);
+        Assert.True(game.RunUntil(() => game.Popups.TopId == id && game.Popups.isPopupAlive(id), 900), "popup " + id + " did not open; top is " + game.Popups.TopId);
     }
 }
