@@ -36,7 +36,9 @@ public sealed class PopupReachTests
 
     // Opened by the game's flow, driven here from the map like the buttons above. Besides "<back>" and "<ready>":
     // "<last-move>" plays the stage's last move, "<clear>" plays the stage to its clear with moves to spare,
-    // "<close-ad>" closes the stand-in's video, "<type:x>" types x into the focused field.
+    // "<close-ad>" closes the stand-in's video once it has run, "<close-interstitial>" the interstitial,
+    // "<type:x>" types x into the focused field, "<seconds:n>" lets n seconds pass, "<merge>" drags the
+    // yard's first truck onto its second.
     private static readonly string[] Stage = ["StartGameDirectly", "Click_MissionPop", "<ready>"];
     private static readonly string[] OutOfMoves = [.. Stage, "<last-move>"];
 
@@ -56,6 +58,17 @@ public sealed class PopupReachTests
         [TruckPopupIds.TruckInfo] = ["TruckYard", "MoveToAlbum", "AlbumTruck3"],
         [MenuPopupIds.CouponReward] = ["moveToOption", "Entry3", "OpenCouponPop", "couponInputField", "<type:boostup>", "CheckCouponCode"],
         [RoadPopupIds.GiftBox] = ["GiftBox"],
+        // The first clear of stage 10, left for the map without Next: its gold box is picked up there.
+        [Popup_Manager.SpecialGift] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
+        // The map offers only after a result left by its exit. The exit shows the due interstitial, which the
+        // player closes; the next map entry offers ad removal.
+        [Popup_Manager.AdFree] = ["<seconds:121>", .. Stage, "<clear>", "<seconds:4>", "PlayExit", "<close-interstitial>", "TruckYard", "MoveToWorldMap"],
+        [Popup_Manager.Rate] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
+        // A pair of trucks merged into a new best one on a first visit: its popup, with the tutorial's steps 3
+        // and 4 over it.
+        [TruckPopupIds.BestTruck] = ["TruckYard", "<merge>"],
+        [TruckPopupIds.Tutorial3] = ["TruckYard", "<merge>"],
+        [TruckPopupIds.Tutorial4] = ["TruckYard", "<merge>", "<seconds:3>", "donebutton", "Okclick"],
     };
 
     // What the player of a flow has: the state the map, the stage or the shop reads on the way.
@@ -71,6 +84,24 @@ public sealed class PopupReachTests
         // Stage 1 (its teaching pages are followed), which the bot clears.
         [Popup_Manager.GameResult] = game => Cleared(game, 0),
         [Popup_Manager.StageClear] = LastMission,
+        [Popup_Manager.SpecialGift] = game => Cleared(game, 9),
+        // Fourteen stages cleared before this one, three interstitials seen, the offer's day come.
+        [Popup_Manager.AdFree] = game =>
+        {
+            Cleared(game, 14);
+            game.Game.m_addfreedisplaychk = true;
+            game.Game.m_fulladdisplaycnt = 3;
+        },
+        [Popup_Manager.Rate] = game =>
+        {
+            Cleared(game, 0);
+            game.Data.RateRecodeChk = false;
+            // The map counts the stages cleared before the one just left.
+            game.Data.RateStageIndex = 0;
+        },
+        [TruckPopupIds.BestTruck] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [TruckPopupIds.Tutorial3] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [TruckPopupIds.Tutorial4] = game => Trucks(game, tutorialDone: false, 2, 2),
         [TruckPopupIds.TruckInfo] = game =>
         {
             var record = new myfoodtruckdata { m_MyFoodTruckGrade = 3 };
@@ -92,6 +123,31 @@ public sealed class PopupReachTests
         },
     };
 
+    // Opened with another popup over it at once.
+    private static readonly int[] Covered = [TruckPopupIds.BestTruck];
+
+    private static void Trucks(RoadGame game, bool tutorialDone, params int[] grades)
+    {
+        var record = new myfoodtruckdata { m_MyFoodTruckGrade = grades.Max() };
+        for (int i = 0; i < grades.Length; i++) record.gradelist.Add(new Mytruck { truckindex = i, truckgrade = grades[i] });
+        game.Data.MyFoodTruckData = record;
+        game.Data.TruckTutorialChk = tutorialDone;
+        game.Game.m_startCarport = true;
+    }
+
+    /// <summary>Stands the yard's first two trucks apart and drags the first onto the second.</summary>
+    private static void Merge(RoadGame game)
+    {
+        var yard = CarPortManager.Instance!;
+        var trucks = yard.m_MyFoodTruckList;
+        for (int i = 0; i < trucks.Count; i++)
+        {
+            trucks[i].Transform.LocalPosition = new System.Numerics.Vector3(-220 + 110 * i, -300, 0);
+            CarPortManager.SortDepth(trucks[i]);
+        }
+        game.Headless.Drag(UiPoints.ScreenOf(trucks[0].GameObject), UiPoints.ScreenOf(trucks[1].GameObject));
+    }
+
     private static void LastMission(RoadGame game)
     {
         game.Data.NowMissionLevel = 4;
@@ -109,12 +165,6 @@ public sealed class PopupReachTests
     // Opened by the game's flow in set-ups too particular to drive from the map; the test that reaches each.
     private static readonly Dictionary<int, string> ByNamedFlow = new()
     {
-        [Popup_Manager.AdFree] = "StoreTests: the offer at world-map entry",
-        [Popup_Manager.Rate] = "SystemPopupTests: the rate offer at world-map entry",
-        [Popup_Manager.SpecialGift] = "RewardPopupTests: the gold-box pick-up on the map",
-        [TruckPopupIds.BestTruck] = "TruckTutorialTests: a new best truck in the yard",
-        [TruckPopupIds.Tutorial3] = "TruckTutorialTests: the best-truck popup",
-        [TruckPopupIds.Tutorial4] = "TruckTutorialTests: the best-truck popup",
         [MenuPopupIds.OneButton] = "RewardBoxRoadTests: the reward box",
         [MenuPopupIds.TwoButton] = "RewardBoxRoadTests: the reward box",
     };
@@ -154,6 +204,8 @@ public sealed class PopupReachTests
         }
         finally
         {
+            // A result left by its exit lets the map offer again for the rest of the process; a fresh run may not.
+            StageItem.isNextPlayButtonClick = true;
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
@@ -191,10 +243,13 @@ public sealed class PopupReachTests
                 game.Step();
                 game.Press(game.Shown("Close", game.Headless.Scene.Find("Ad Overlay")));
             }
+            else if (name == "<close-interstitial>") game.StandIn.CloseInterstitial();
+            else if (name == "<merge>") Merge(game);
+            else if (name.StartsWith("<seconds:", StringComparison.Ordinal)) game.Seconds(float.Parse(name[9..^1], System.Globalization.CultureInfo.InvariantCulture));
             else if (name.StartsWith("<type:", StringComparison.Ordinal)) game.Headless.Input.Text(name[6..^1]);
             else game.Press(name, game.Popups.TopId);
             game.Seconds(1.2f);
         }
-        Assert.True(game.RunUntil(() => game.Popups.TopId == id && game.Popups.isPopupAlive(id), 900), "popup " + id + " did not open; top is " + game.Popups.TopId);
+        Assert.True(game.RunUntil(() => (game.Popups.TopId == id || Covered.Contains(id)) && game.Popups.isPopupAlive(id), 900), "popup " + id + " did not open; top is " + game.Popups.TopId);
     }
 }
