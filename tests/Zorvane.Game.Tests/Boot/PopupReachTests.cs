@@ -3,9 +3,9 @@ using Zorvane.Game.Tests.Screens;
 namespace Zorvane.Game.Tests.Boot;
 
 /// <summary>
-/// Every popup id of the game, and how a player reaches it: by buttons from the map (run here), by the game's own
-/// flow (each named with the test that plays it), or not at all (ids the design leaves to a scene button this game
-/// does not place, and the two ids nothing opens).
+/// Every popup id of the game, and how a player reaches it: by buttons from the map, or by the game's own flow
+/// driven from the map (both run here in the running game), or not at all (ids the design leaves to a scene
+/// button this game does not place, and the two ids nothing opens).
 /// </summary>
 public sealed class PopupReachTests
 {
@@ -66,6 +66,9 @@ public sealed class PopupReachTests
         [Popup_Manager.Rate] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
         // A pair of trucks merged into a new best one on a first visit: its popup, with the tutorial's steps 3
         // and 4 over it.
+        // The stage's reward box, tapped: its offer; the offer's video watched: its gold.
+        [MenuPopupIds.TwoButton] = [.. Stage, "<reward-box>"],
+        [MenuPopupIds.OneButton] = [.. Stage, "<reward-box>", "OK", "<close-ad>"],
         [TruckPopupIds.BestTruck] = ["TruckYard", "<merge>"],
         [TruckPopupIds.Tutorial3] = ["TruckYard", "<merge>"],
         [TruckPopupIds.Tutorial4] = ["TruckYard", "<merge>", "<seconds:3>", "donebutton", "Okclick"],
@@ -100,6 +103,8 @@ public sealed class PopupReachTests
             game.Data.RateStageIndex = 0;
         },
         [TruckPopupIds.BestTruck] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [MenuPopupIds.TwoButton] = LuckyBox,
+        [MenuPopupIds.OneButton] = LuckyBox,
         [TruckPopupIds.Tutorial3] = game => Trucks(game, tutorialDone: false, 2, 2),
         [TruckPopupIds.Tutorial4] = game => Trucks(game, tutorialDone: false, 2, 2),
         [TruckPopupIds.TruckInfo] = game =>
@@ -148,6 +153,14 @@ public sealed class PopupReachTests
         game.Headless.Drag(UiPoints.ScreenOf(trucks[0].GameObject), UiPoints.ScreenOf(trucks[1].GameObject));
     }
 
+    /// <summary>A stage whose reward box comes (its 7 % draw won) and holds gold (the table's gold rows only).</summary>
+    private static void LuckyBox(RoadGame game)
+    {
+        MatchManager.Instance!.RewardBox!.Percentage = 100;
+        var rows = TableDataManager.Instance.m_FreeBoxlist;
+        rows.RemoveAll(r => r.type != RewardBox.GoldReward);
+    }
+
     private static void LastMission(RoadGame game)
     {
         game.Data.NowMissionLevel = 4;
@@ -162,13 +175,6 @@ public sealed class PopupReachTests
         game.Step(3);
     }
 
-    // Opened by the game's flow in set-ups too particular to drive from the map; the test that reaches each.
-    private static readonly Dictionary<int, string> ByNamedFlow = new()
-    {
-        [MenuPopupIds.OneButton] = "RewardBoxRoadTests: the reward box",
-        [MenuPopupIds.TwoButton] = "RewardBoxRoadTests: the reward box",
-    };
-
     // The design leaves these to a scene button that this game does not place, or nothing opens them at all.
     private static readonly int[] Unreached =
     [
@@ -180,7 +186,7 @@ public sealed class PopupReachTests
     [Fact]
     public void Every_popup_id_is_reached_one_way_or_is_one_nothing_opens()
     {
-        var ids = ByButtons.Keys.Concat(ByFlow.Keys).Concat(ByNamedFlow.Keys).Concat(Unreached).ToList();
+        var ids = ByButtons.Keys.Concat(ByFlow.Keys).Concat(Unreached).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.Equal(Enumerable.Range(0, Popup_Manager.PopupCount), ids.Order());
     }
@@ -245,6 +251,13 @@ public sealed class PopupReachTests
             }
             else if (name == "<close-interstitial>") game.StandIn.CloseInterstitial();
             else if (name == "<merge>") Merge(game);
+            else if (name == "<reward-box>")
+            {
+                var box = mm.RewardBox!;
+                Assert.True(game.RunUntil(() => box.isPaly, 60 * 120), "no reward box");
+                game.Seconds(9f);
+                game.Press(box.m_RewardBoxObj!.Transform.Find("Button")!.GameObject);
+            }
             else if (name.StartsWith("<seconds:", StringComparison.Ordinal)) game.Seconds(float.Parse(name[9..^1], System.Globalization.CultureInfo.InvariantCulture));
             else if (name.StartsWith("<type:", StringComparison.Ordinal)) game.Headless.Input.Text(name[6..^1]);
             else game.Press(name, game.Popups.TopId);
