@@ -17,7 +17,8 @@ public sealed class GoToEditorTests
                 first.Step(2);
             }
             using var game = new RoadGame(dataDir: dir, beforeBoot: () => DevTools.Install(null));
-            game.Play(game.OpenStage(37));
+            // The stage-start popup stays open: the panel over it takes the press.
+            game.OpenStage(37);
             Assert.Equal(37, MatchManager.Instance!.m_StageIndex);
 
             var input = game.Headless.Input;
