@@ -13,10 +13,10 @@ public static class WindowProcess
 {
     public const string CaseOption = "--window-case";
 
-    public static void Run(Type type, string method, int timeoutSeconds = 240) => Run(type, method, null, timeoutSeconds);
+    public static string Run(Type type, string method, int timeoutSeconds = 240) => Run(type, method, null, timeoutSeconds);
 
-    /// <summary>Runs a case that takes one text argument (the row of a table of cases).</summary>
-    public static void Run(Type type, string method, string? argument, int timeoutSeconds = 240)
+    /// <summary>Runs a case that takes one text argument (the row of a table of cases); returns the child's standard error.</summary>
+    public static string Run(Type type, string method, string? argument, int timeoutSeconds = 240)
     {
         var dll = typeof(WindowProcess).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet")
@@ -39,6 +39,7 @@ public static class WindowProcess
         process.WaitForExit();
         if (process.ExitCode != 0)
             Assert.Fail($"{type.Name}.{method} failed (exit {process.ExitCode}):\n{Tail(stderr.Result)}\n{Tail(stdout.Result)}");
+        return stderr.Result;
     }
 
     private static string Tail(string text, int lines = 40)

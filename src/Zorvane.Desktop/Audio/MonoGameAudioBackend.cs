@@ -36,8 +36,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public int VoiceCount => voices.Count;
 
     /// <summary>The real backend when OpenAL opens a device, else a silent one (its one log line written now).</summary>
-    public static IAudioBackend CreateOrSilent()
+    public static IAudioBackend CreateOrSilent() => CreateOrSilent(new SoundDevices());
+
+    /// <summary>As <see cref="CreateOrSilent()"/>; a machine known to have no sound device is not probed at all.</summary>
+    public static IAudioBackend CreateOrSilent(SoundDevices devices)
     {
+        if (!devices.MayHaveOne()) return Silent();
         try
         {
             SoundEffect.Initialize();
@@ -48,11 +52,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
                                       or InvalidOperationException or EntryPointNotFoundException or BadImageFormatException)
         {
-            var silent = new NullAudioBackend();
-            // The silent backend announces itself on first use; announcing at start-up puts the line next to OpenAL's own output.
-            silent.Prepare(new AudioClip("probe", 22050, 1, []));
-            return silent;
+            return Silent();
         }
+    }
+
+    private static NullAudioBackend Silent()
+    {
+        var silent = new NullAudioBackend();
+        // The silent backend announces itself on first use; announcing at start-up puts the line at the start of the log.
+        silent.Prepare(new AudioClip("probe", 22050, 1, []));
+        return silent;
     }
 
     public void Prepare(AudioClip clip)

@@ -25,6 +25,7 @@ public sealed class DrawListRenderer : IFontStashRenderer2
     private GpuBatch.StencilUse textStencil;
     private byte textBits;
     private XRect? textScissor;
+    private XColor? textBottom;
     private int targetWidth;
     private int targetHeight;
 
@@ -349,6 +350,7 @@ public sealed class DrawListRenderer : IFontStashRenderer2
         textStencil = stencil;
         textBits = cmd.MaskBits;
         textScissor = scissor;
+        textBottom = cmd.HasGradient ? ToXna(cmd.ColorBottom) : null;
         font.DrawText(this, cmd.Text, Microsoft.Xna.Framework.Vector2.Zero, color);
     }
 
@@ -368,18 +370,19 @@ public sealed class DrawListRenderer : IFontStashRenderer2
     {
         batch.SetState(texture, false, false, textStencil, textBits, textScissor);
         int v = batch.Reserve(4, 6);
-        GlyphVertex(in topLeft);
-        GlyphVertex(in topRight);
-        GlyphVertex(in bottomRight);
-        GlyphVertex(in bottomLeft);
+        GlyphVertex(in topLeft, null);
+        GlyphVertex(in topRight, null);
+        GlyphVertex(in bottomRight, textBottom);
+        GlyphVertex(in bottomLeft, textBottom);
         batch.Quad(v);
     }
 
-    private void GlyphVertex(in VertexPositionColorTexture vx)
+    /// <summary>A glyph's bottom corners take the gradient's colour when its text has one.</summary>
+    private void GlyphVertex(in VertexPositionColorTexture vx, XColor? color)
     {
         var local = new Vector2(vx.Position.X / textScale, -vx.Position.Y / textScale);
         var p = Vector2.Transform(local, textMatrix);
-        batch.Vertex(p.X, p.Y, vx.Color, vx.TextureCoordinate.X, vx.TextureCoordinate.Y);
+        batch.Vertex(p.X, p.Y, color ?? vx.Color, vx.TextureCoordinate.X, vx.TextureCoordinate.Y);
     }
 
     /// <summary>Premultiplied, as every texture is.</summary>

@@ -45,6 +45,9 @@ public struct DrawCommand
     public float TileScale;
 
     public string? Text;
+    /// <summary>Text shaded from <see cref="Color"/> at the top of each glyph to <see cref="ColorBottom"/> at its bottom.</summary>
+    public bool HasGradient;
+    public Color ColorBottom;
     public string? Font;
     public float FontSize;
 

@@ -77,6 +77,13 @@ public sealed class UILabel : UIWidget
     public Color EffectColor { get; set; } = Color.Black;
     public Vector2 EffectDistance { get; set; } = new(1, 1);
 
+    /// <summary>
+    /// Shade the text itself (not its shadow or outline) from its colour at the top of each glyph to
+    /// <see cref="GradientBottom"/> (with the label's alpha) at its bottom.
+    /// </summary>
+    public bool Gradient { get; set; }
+    public Color GradientBottom { get; set; } = Color.White;
+
     /// <summary>Draw each character on its own, with its glyph's offset, rotation and scale.</summary>
     public bool PerGlyph { get; set; }
 
@@ -214,6 +221,12 @@ public sealed class UILabel : UIWidget
         EmitAll(list, baseCmd, world, origin, null);
     }
 
+    private void Shade(ref DrawCommand cmd, bool text, Color run, float alpha)
+    {
+        cmd.HasGradient = Gradient && text;
+        if (cmd.HasGradient) cmd.ColorBottom = (run * GradientBottom) with { A = run.A * GradientBottom.A * alpha };
+    }
+
     private Color EffectTint(Color tint) => EffectColor with { A = EffectColor.A * tint.A };
 
     private void EmitAll(DrawList list, DrawCommand cmd, Matrix3x2 world, Vector2 origin, Color? effect)
@@ -230,6 +243,7 @@ public sealed class UILabel : UIWidget
                 cmd.Text = g.Text;
                 cmd.Transform = g.Matrix * place;
                 cmd.Color = effect ?? g.Color * tint;
+                Shade(ref cmd, effect == null, g.Color, tint.A);
                 list.Add(cmd);
             }
             return;
@@ -241,6 +255,7 @@ public sealed class UILabel : UIWidget
             cmd.Text = run.Text;
             cmd.Transform = Matrix3x2.CreateTranslation(run.Position) * place;
             cmd.Color = effect ?? run.Color * tint;
+            Shade(ref cmd, effect == null, run.Color, tint.A);
             list.Add(cmd);
         }
     }

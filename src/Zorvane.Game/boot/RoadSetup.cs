@@ -26,6 +26,7 @@ public static class RoadSetup
     {
         _ = UnifiedAdManager.Instance;
         MatchLinks.OpenStartPopup = OpenStartPopup;
+        MatchLinks.StageStarting = ClosePopupsForStage;
         // The record's best-star text runs to the stage list's current stage and the cloud document over the world file.
         SaveRecordLinks.CurrentStage = data => StageItemManager.Instance is { IsDestroyed: false } list ? list.CurrentStage : data.CurrentStage;
         SaveRecordLinks.StageCount = () => GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
@@ -36,6 +37,15 @@ public static class RoadSetup
         StageRoadLinks.PlayTimeCheck = () => MatchManager.Instance?.PlayTimeCheck();
         StageRoadLinks.ContinueOffer = () =>
             MatchManager.Instance is { m_ContinueType: >= 0 } mm ? (mm.m_ContinueType, mm.m_ContinueFailCnt) : null;
+    }
+
+    /// <summary>A stage starting closes the popup on top, if any, and forgets an interstitial seen before it.</summary>
+    public static void ClosePopupsForStage()
+    {
+        if (!Popup_Manager.HasInstance) return;
+        var popups = Popup_Manager.INSTANCE;
+        if (popups.popup_stack.Count > 0) popups.Popup_Pop();
+        popups.add_displaychk = false;
     }
 
     /// <summary>The stage-start popup for a stage just set up; its close starts play.</summary>

@@ -17,7 +17,10 @@ public static class StageWiring
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
         requested = options.Stage;
         requestedNumber = options.StageNumber;
+        bootOptions = options;
     }
+
+    private static BootOptions bootOptions = new();
 
     private static string? requested;
     private static int requestedNumber = 1;
@@ -26,6 +29,7 @@ public static class StageWiring
     {
         requested = null;
         requestedNumber = 1;
+        bootOptions = new();
     }
 
     private static UI_Base BuildScreen(Scene scene, Transform parent)
@@ -58,6 +62,9 @@ public static class StageWiring
         {
             if (GameManager.HasInstance) GameManager.Instance.GPGS_AchivenmentCompare(3, combo);
         };
+        var options = bootOptions;
+        // After the click that asked for it has been handled: the editor replaces every object of the scene.
+        MatchLinks.GoToEditor = (stage, set) => Tweens.DelayedCall(0f, () => EditorBoot.Return(scene, options, stage, set));
         MatchSound.Player = (clip, loop, volume, pitch) => Singleton<SoundManager>.Instance.PlayEffect(clip, loop, volume, null, pitch);
         return screen;
     }

@@ -10,6 +10,12 @@ public static class MatchLinks
     /// <summary>Opens the stage-start popup for the record; its close calls <see cref="MatchManager.BeginPlay"/>. False: no popup.</summary>
     public static Func<Stage, bool>? OpenStartPopup { get; set; }
 
+    /// <summary>Before a stage by number is set up: the top popup closes and the seen-interstitial flag is cleared.</summary>
+    public static Action? StageStarting { get; set; }
+
+    /// <summary>Leaves the game scene for the stage editor on this stage and set (a developer control).</summary>
+    public static Action<int, int>? GoToEditor { get; set; }
+
     /// <summary>Back to the world map (a failed stage load, the end of a stage).</summary>
     public static Action? GoToWorldMap { get; set; }
 
@@ -26,7 +32,9 @@ public static class MatchLinks
     {
         ComboShown = null;
         OpenStartPopup = null;
+        StageStarting = null;
         GoToWorldMap = null;
+        GoToEditor = null;
         PlayBgm = null;
         StopBgm = null;
     }

@@ -30,7 +30,10 @@ public static class StageScene
         var cam = camObject.AddComponent<Camera>();
         camObject.AddComponent<CameraShake>();
         cam.OrthographicSize = CameraSize;
-        cam.ClearColor = new Color(0.16f, 0.12f, 0.22f, 1);
+        // Taller screens than 16:9 see the same board width.
+        camObject.AddComponent<CameraResizer>().cam = cam;
+        cam.ClearColor = BackgroundTint;
+        BuildBackground(scene, camObject.Transform);
 
         root.AddComponent<UI_ThreeMatch>();
         root.AddComponent<EffectManager>();
@@ -60,6 +63,24 @@ public static class StageScene
         mm.SceneStart();
         mm.GameField.SetActive(false);
         return mm;
+    }
+
+    /// <summary>Stage backdrop tints: the pastel pictures darkened to the stage's night tone, so the board stands out.</summary>
+    public static readonly Color BackgroundTint = new(0.16f, 0.12f, 0.22f, 1);
+
+    /// <summary>The backdrop behind the board, fixed to the camera (it shakes with it) and filling its view.</summary>
+    private static void BuildBackground(Scene scene, Transform camera)
+    {
+        var go = scene.CreateObject(nameof(Background), camera);
+        go.Transform.LocalPosition = new Vector3(0, 0, 20);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var background = go.AddComponent<Background>();
+        var sprites = scene.Services.TryGet<SpriteLibrary>();
+        for (int i = 1; i <= 3; i++) background.m_ListBG.Add(sprites?.Get("stage_bg_" + i));
+        renderer.Sprite = background.m_ListBG[0];
+        renderer.Size = new Vector2(2 * CameraSize * ScreenInfo.DesignWidth / ScreenInfo.DesignHeight, 2 * CameraSize);
+        renderer.Color = BackgroundTint;
+        renderer.SortingOrder = int.MinValue / 2;
     }
 
     // A standalone strip repeats cleanly along U; an atlas page would repeat the whole page.

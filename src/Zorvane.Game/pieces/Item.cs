@@ -90,7 +90,8 @@ public abstract class Item : Component, IPointerHandler
 
     // ---- virtual operations, in slot order ------------------------------------------------------
 
-    public virtual int GetDestoryScore(bool combo) => DestoryScore;
+    /// <summary>Nothing when a merge into a special or a jelly monster's meal took the piece's score away.</summary>
+    public virtual int GetDestoryScore(bool combo) => m_BrustScore ? DestoryScore : 0;
 
     protected override void Awake()
     {

@@ -176,7 +176,7 @@ public partial class UI_ThreeMatch : UI_Base
         {
             case "Pause":
                 if (mm == null) return;
-                bool waiting = mm.m_StepType == StepType.Wait && !mm.isSwitching && mm.m_MatchState == MatchState.Playing;
+                bool waiting = mm.m_StepType == StepType.Wait && !mm.isSwitching;
                 bool clearedIdle = mm.m_MatchState == MatchState.GameClear && (!Popup_Manager.HasInstance || Popup_Manager.INSTANCE.popup_stack.Count == 0);
                 if ((waiting || clearedIdle) && Popup_Manager.HasInstance) Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Pause);
                 break;
@@ -334,8 +334,9 @@ public partial class UI_ThreeMatch : UI_Base
             var t = ScoreLabel.Transform;
             t.KillTweens();
             t.LocalScale = Vector3.One;
-            t.ScaleTo(1.2f, 0.1f).SetEase(PopSevenTenths);
-            ScoreLabel.Text = score.ToString(CultureInfo.InvariantCulture);
+            var label = ScoreLabel;
+            // The number changes once the pop is over; a newer score's pop takes the place of an older one.
+            t.ScaleTo(1.2f, 0.1f).SetEase(PopSevenTenths).OnComplete(() => label.Text = score.ToString(CultureInfo.InvariantCulture));
         }
         var stage = mm?.m_CSD;
         if (stage == null) return;
@@ -381,7 +382,8 @@ public partial class UI_ThreeMatch : UI_Base
         {
             label.Text = ScoreStrings.Get(score);
             label.Color = pair.Color;
-            // The outline stays white; the pair's darker colour has no gradient to go to in this label kit.
+            label.Gradient = true;
+            label.GradientBottom = pair.EffectColor;
             label.KillTweens();
         }
         var t = go.Transform;

@@ -160,27 +160,29 @@ public class UI_CarPort : UI_Base
 
         var bar = UIBuilder.Panel(go.Transform, "Top", BarDepth);
         UIBuilder.Box(bar.Transform, "Top Shade", new Vector2(720, 340), new Color(0.18f, 0.1f, 0.22f, 0.35f), 0, new Vector2(0, 470));
-        var title = UIBuilder.Label(bar.Transform, "titletxt", "", 46, 5, position: new Vector2(0, TopY));
+        // The title row and the best truck clear the top banner.
+        var top = AnchorCtrl.TopGroup(bar.Transform, "Top_Anchor");
+        var title = UIBuilder.Label(top, "titletxt", "", 46, 5, position: new Vector2(0, TopY));
         title.Color = Color.White;
         title.Effect = LabelEffect.Outline;
         title.EffectColor = new Color(0.3f, 0.1f, 0.35f, 1f);
         title.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Yard;
-        UIBuilder.Button(bar.Transform, "MoveToWorldMap", "ui_button_back", new Vector2(84, 84), 6, screen.MoveToWorldMap, new Vector2(-300, TopY));
+        UIBuilder.Button(top, "MoveToWorldMap", "ui_button_back", new Vector2(84, 84), 6, screen.MoveToWorldMap, new Vector2(-300, TopY));
 
-        UIBuilder.Sprite(bar.Transform, "Best Badge", "truck_best_badge", new Vector2(100, 100), 6, position: new Vector2(-190, BestY));
-        var best = CarPortTruck.Create(bar.Transform, "m_myBestFoodTruck", 6, touchable: false, new Vector2(0, BestY));
+        UIBuilder.Sprite(top, "Best Badge", "truck_best_badge", new Vector2(100, 100), 6, position: new Vector2(-190, BestY));
+        var best = CarPortTruck.Create(top, "m_myBestFoodTruck", 6, touchable: false, new Vector2(0, BestY));
         yard.m_myBestFoodTruck = best;
-        var bestCaption = UIBuilder.Label(bar.Transform, "Best Caption", "", 28, 7, position: new Vector2(190, BestY + 20));
+        var bestCaption = UIBuilder.Label(top, "Best Caption", "", 28, 7, position: new Vector2(190, BestY + 20));
         bestCaption.Color = Color.White;
         bestCaption.Effect = LabelEffect.Outline;
         bestCaption.EffectColor = new Color(0.3f, 0.1f, 0.35f, 1f);
         bestCaption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.BestTruck;
-        yard.bestGradeLabel = UIBuilder.Label(bar.Transform, "Best Grade", "", 30, 7, position: new Vector2(190, BestY - 20));
+        yard.bestGradeLabel = UIBuilder.Label(top, "Best Grade", "", 30, 7, position: new Vector2(190, BestY - 20));
         yard.bestGradeLabel.Color = new Color(1f, 0.9f, 0.4f, 1f);
         yard.bestGradeLabel.Effect = LabelEffect.Outline;
         yard.bestGradeLabel.EffectColor = new Color(0.3f, 0.1f, 0.35f, 1f);
 
-        var sale = UIBuilder.Object(bar.Transform, "saletime", new Vector2(250, TopY));
+        var sale = UIBuilder.Object(top, "saletime", new Vector2(250, TopY));
         UIBuilder.Sprite(sale.Transform, "Sale Tag", "ui_sale_tag", new Vector2(170, 70), 5);
         yard.saletime = UIBuilder.Label(sale.Transform, "Sale Time", "", 24, 6);
         yard.saletime.Color = Color.White;

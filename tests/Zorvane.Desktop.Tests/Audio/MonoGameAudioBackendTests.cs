@@ -50,6 +50,49 @@ public sealed class MonoGameAudioBackendTests
         }
     }
 
+    public static TheoryData<string[], string[], bool, bool> Machines() => new()
+    {
+        // environment (name=value), files present, Linux, may have a device
+        { [], [], true, false },
+        { [], ["/dev/snd/timer", "/dev/snd/seq"], true, false },
+        { [], ["/dev/snd/pcmC0D0p"], true, true },
+        { ["XDG_RUNTIME_DIR=/run/user/1"], ["/run/user/1/pulse/native"], true, true },
+        { ["XDG_RUNTIME_DIR=/run/user/1"], ["/run/user/1/pipewire-0"], true, true },
+        { ["XDG_RUNTIME_DIR=/run/user/1"], [], true, false },
+        { ["PULSE_SERVER=tcp:host"], [], true, true },
+        { ["ALSOFT_DRIVERS=null"], [], true, true },
+        { [], [], false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void A_linux_machine_without_a_card_a_sound_server_or_a_chosen_driver_is_known_silent(string[] environment, string[] files, bool linux, bool present)
+    {
+        var env = environment.Select(e => e.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var devices = new SoundDevices
+        {
+            Environment = name => env.GetValueOrDefault(name),
+            FileExists = files.Contains,
+            ListFolder = folder => files.Where(f => Path.GetDirectoryName(f) == folder),
+            IsLinux = linux,
+        };
+        Assert.Equal(present, devices.MayHaveOne());
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_audio_library_is_not_opened_so_it_prints_nothing()
+    {
+        Skip.If(new SoundDevices().MayHaveOne(), "this machine may have a sound device");
+        var stderr = WindowProcess.Run(typeof(MonoGameAudioBackendTests), nameof(OpenOutput));
+        Assert.DoesNotContain("ALSA", stderr, StringComparison.Ordinal);
+    }
+
+    internal static void OpenOutput()
+    {
+        var backend = MonoGameAudioBackend.CreateOrSilent();
+        if (backend is not NullAudioBackend) throw new InvalidOperationException("a device was opened");
+    }
+
     /// <summary>Runs only with a sound device; OpenAL Soft's null device gives one: ALSOFT_DRIVERS=null dotnet test.</summary>
     [SkippableFact]
     public void With_a_device_voices_start_end_loop_and_stop()

@@ -75,4 +75,26 @@ public sealed class ScreenLayoutTests : IDisposable
         host.SetActive(true);
         Assert.Equal(1, items.Count(o => o.ActiveSelf));
     }
+
+    [Fact]
+    public void AddUITextList_puts_its_labels_text_in_the_list_scrolled_to_the_top_on_each_showing()
+    {
+        var go = scene.CreateObject("Notes");
+        var label = go.AddComponent<UILabel>();
+        label.Text = "first\nsecond";
+        var list = go.AddComponent<UITextList>();
+        list.VisibleLines = 3;
+        var add = go.AddComponent<AddUITextList>();
+        Assert.Equal("first\nsecond", add.m_Text);
+        int kept = list.Paragraphs.Count;
+        Assert.True(kept >= 1);
+        Assert.All(list.Paragraphs, p => Assert.Equal("first\nsecond", p));
+
+        list.ScrollValue = 1f;
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(kept + 1, list.Paragraphs.Count);
+        Assert.Equal(0f, list.ScrollValue);
+        Assert.Equal("first\nsecond\nfirst", label.Text);
+    }
 }

@@ -37,6 +37,51 @@ public sealed class StartupTests
         Assert.Equal(1, MatchManager.Instance!.m_StageIndex);
     }
 
+    [Theory]
+    [InlineData("en", "Touch to start")]
+    [InlineData("de", "Zum Starten tippen")]
+    [InlineData("ko", "터치하여 시작")]
+    public void The_full_bar_shows_touch_to_start_in_the_players_language(string language, string expected)
+    {
+        using var game = new GameHost(options: new BootOptions { SkipSplash = true, Online = true, Language = language });
+        string? shown = null;
+        game.Game.LoadingStepDone += (_, _) =>
+        {
+            if (UI_Main.Instance!.Porcess_txt!.GameObject.ActiveSelf) shown ??= UI_Main.Instance.Porcess_txt.Text;
+        };
+        game.Load();
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void The_play_button_sinks_in_and_leaves_the_title_half_a_second_later()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-title-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameHost(dataDir: dir)) first.Load();
+            using var game = new GameHost(dataDir: dir);
+            game.Load();
+            // Back on the title, as its developer shortcut puts it, with the play button shown.
+            game.Game.SetGameState(GAMESTATE.Main);
+            var button = UI_Main.Instance!.titelbtn!.GameObject;
+            button.SetActive(true);
+            game.Host.Step();
+            game.Host.Tap(UiPoints.ScreenOf(button));
+            game.Host.Step(3);
+            var animator = button.GetComponent<Animator>()!;
+            Assert.True(animator.GetBool(UI_Main.BUTTON_MOVE));
+            Assert.Equal("Move", animator.CurrentState.Name);
+            Assert.Equal(GAMESTATE.Main, game.Game.GetGameState());
+            game.Host.Step(30);
+            Assert.Equal(GAMESTATE.WorldMap, game.Game.GetGameState());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void The_stage_hud_is_hidden_with_its_screen_from_the_first_frame_of_the_title()
     {

@@ -41,6 +41,33 @@ public sealed class BeltTests : IDisposable
     }
 
     [Fact]
+    public void A_fast_diagonal_belt_drag_lays_a_chain_of_side_neighbours()
+    {
+        e.Select(e.Panel(PanelType.ConveyerBelt));
+        e.Drag(PointerButton.Left, (1, 1), (3, 3));
+
+        var cells = Enumerable.Range(0, 81).Where(i => e.Record.panels[i].listinfo.Any(l => l.paneltype == PanelType.ConveyerBelt))
+            .Select(i => (X: i % 9, Y: i / 9)).ToList();
+        Assert.Equal(5, cells.Count);
+        var belts = cells.Select(c => (c, Belt(c.X, c.Y))).ToList();
+        Assert.Single(belts, b => b.Item2.Type == ConveyerBeltType.Start);
+        Assert.Single(belts, b => b.Item2.Type == ConveyerBeltType.End);
+        foreach (var ((x, y), belt) in belts)
+        {
+            if (belt.Type != ConveyerBeltType.Start) Assert.Contains(Side((x, y), belt.Dir_In), cells);
+            if (belt.Type != ConveyerBeltType.End) Assert.Contains(Side((x, y), belt.Dir_Out), cells);
+        }
+    }
+
+    private static (int X, int Y) Side((int X, int Y) c, ConveyerBeltDir dir) => dir switch
+    {
+        ConveyerBeltDir.Left => (c.X - 1, c.Y),
+        ConveyerBeltDir.Right => (c.X + 1, c.Y),
+        ConveyerBeltDir.Top => (c.X, c.Y - 1),
+        _ => (c.X, c.Y + 1),
+    };
+
+    [Fact]
     public void Turning_the_open_ends_toward_each_other_closes_a_square_into_a_loop()
     {
         e.Select(e.Panel(PanelType.ConveyerBelt));

@@ -105,6 +105,20 @@ public sealed class CellWriterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PointerButton.Left, ItemType.Normal, ItemType.Donut)]
+    [InlineData(PointerButton.Right, ItemType.Donut, ItemType.Normal)]
+    public void A_drag_that_leaves_the_grid_and_comes_back_elsewhere_touches_only_the_cells_it_crossed(PointerButton button, ItemType start, ItemType touched)
+    {
+        e.Select(e.Item(ItemType.Donut, ColorType.None));
+        if (start == ItemType.Donut) e.Drag(PointerButton.Left, (0, 0), (8, 0));
+        // Out below the grid from the second cell, back in at the seventh.
+        e.Drag(button, (0, 0), (1, 0), (1, 11), (6, 0));
+
+        var row = Enumerable.Range(0, 9).Select(x => e.Record.items[StageLayout.CellIndex(x, 0)]);
+        Assert.Equal(Enumerable.Range(0, 9).Select(x => x is 0 or 1 or 6 ? touched : start), row);
+    }
+
+    [Theory]
     [InlineData(new[] { DROP_DIR.List }, new[] { DROP_DIR.List })]
     [InlineData(new DROP_DIR[0], new[] { DROP_DIR.U })]
     [InlineData(new[] { DROP_DIR.L, DROP_DIR.U }, new[] { DROP_DIR.U, DROP_DIR.L })]

@@ -38,6 +38,45 @@ public class HudTests
         Assert.Equal(mark1, hud.Score1_trm.LocalPosition);
     }
 
+    [Fact]
+    public void The_move_warning_plays_its_clip_from_the_start_each_time_and_goes_home_when_it_ends()
+    {
+        using var h = new StageHarness();
+        Assert.True(h.Start(StageHarness.Plain()));
+        var hud = UI_ThreeMatch.Instance!;
+        var pool = ObjectPool.Instance;
+        for (int round = 0; round < 2; round++)
+        {
+            hud.MoveWarning();
+            var warning = pool.objectPools[hud.PF_MoveWarning!].Single(o => o.ActiveSelf);
+            h.Host.Step();
+            Assert.True(warning.Transform.LocalScale.X < 0.6f, "the clip did not start over");
+            h.Host.Step(94);
+            Assert.True(warning.ActiveSelf);
+            Assert.Equal(1f, warning.Transform.LocalScale.X, 3);
+            h.Host.Step(2);
+            Assert.False(warning.ActiveSelf);
+            Assert.Same(pool.Transform, warning.Transform.Parent);
+        }
+        Assert.Single(pool.objectPools[hud.PF_MoveWarning!]);
+    }
+
+    [Fact]
+    public void Score_label_shows_the_new_score_once_its_pop_is_over()
+    {
+        using var h = new StageHarness();
+        Assert.True(h.Start(StageHarness.Plain()));
+        var hud = UI_ThreeMatch.Instance!;
+        h.Host.Step(10);
+        hud.ScoreUpdate(340);
+        h.Host.Step(3);
+        Assert.True(hud.ScoreLabel!.Transform.LocalScale.X > 1.05f);
+        Assert.Equal("0", hud.ScoreLabel.Text);
+        h.Host.Step(5);
+        Assert.Equal(1f, hud.ScoreLabel.Transform.LocalScale.X, 3);
+        Assert.Equal("340", hud.ScoreLabel.Text);
+    }
+
     [Theory]
     [InlineData(6, 1.2f, false)]
     [InlineData(5, 1.5f, true)]
@@ -168,6 +207,15 @@ public class HudTests
         var label = list.Find(l => l.Text == "60" && l.GameObject.Name == "PF_ScoreText");
         Assert.NotNull(label);
         Assert.Equal(UI_ThreeMatch._blue.Color, label!.Color);
+        // The number shades down to the pair's darker colour; its white outline does not.
+        h.Host.Step(20);
+        var draw = (h.Host.Scene.Services.TryGet<RenderSystem>() ?? RenderSystem.Install(h.Host.Scene)).List;
+        h.Host.Step();
+        var passes = draw.Commands.ToArray().Where(c => c.Kind == DrawKind.Text && c.Text == "60").ToList();
+        Assert.Equal(5, passes.Count);
+        var text = Assert.Single(passes, c => c.HasGradient);
+        Assert.Equal(UI_ThreeMatch._blue.EffectColor with { A = text.Color.A }, text.ColorBottom);
+        Assert.All(passes.Where(c => !c.HasGradient), c => Assert.Equal(Color.White with { A = c.Color.A }, c.Color));
         // The cell is the board's lower-left one: the label is at the lower left of the HUD too.
         Assert.True(label.Transform.Position.X < -150 && label.Transform.Position.Y < 0, label.Transform.Position.ToString());
         h.Host.Step(60 * 3);

@@ -174,4 +174,21 @@ public sealed class ResultTests : IDisposable
         Assert.True(pop.AdCoverObj!.ActiveSelf);
         Assert.All(pop.rewardBankCoins, c => Assert.False(c.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_gold_pulse_bumps_the_gold_label_through_its_scale_relay_and_settles()
+    {
+        var pop = Clear(1, 9000, 0);
+        game.Seconds(4f);
+        var label = pop.rewardgold!.Transform;
+        var animator = pop.m_scaleani!.GetComponent<Animator>()!;
+        pop.scoregoldani();
+        game.Step(6);
+        Assert.Equal("Scale", animator.CurrentState.Name);
+        Assert.True(label.LocalScale.X > 1.15f, "no bump");
+        game.Step(20);
+        Assert.False(animator.GetBool(ScaleAni.SCALE_CHK));
+        Assert.Equal("Idle", animator.CurrentState.Name);
+        Assert.Equal(1f, label.LocalScale.X, 3);
+    }
 }

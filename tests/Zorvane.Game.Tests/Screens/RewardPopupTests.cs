@@ -105,6 +105,25 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_coupon_error_line_is_cleared_and_hidden_by_its_error_label_when_the_entry_opens_again()
+    {
+        game.Open<OptionPop>(Popup_Manager.Option);
+        var input = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        input.couponInputField!.Value = "NOSUCHCODE";
+        input.CheckCouponCode();
+        game.Step(2);
+        var error = input.errorLabel!;
+        Assert.True(error.GameObject.ActiveSelf);
+        Assert.NotNull(error.GetComponent<ErrorLabel>());
+        game.Popups.Popup_Pop();
+        game.Step(20);
+
+        game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        Assert.False(error.GameObject.ActiveSelf);
+        Assert.Equal("", error.Text);
+    }
+
+    [Fact]
     public void A_used_coupon_stays_used_after_a_cloud_save_and_after_a_restart()
     {
         game.Open<OptionPop>(Popup_Manager.Option);

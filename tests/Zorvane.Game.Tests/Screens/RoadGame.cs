@@ -79,6 +79,33 @@ public sealed class RoadGame : IDisposable
         Seconds(settle);
     }
 
+    /// <summary>Presses the stage's button on the map and steps until its stage-start popup shows.</summary>
+    public MissionPop OpenStage(int stage = 1)
+    {
+        Seconds(1f);
+        List.FindStageToStageIndex(stage)!.OnStageStartButtonClick();
+        var start = Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        Assert.True(RunUntil(() => start.GameObject.ActiveSelf, 240), "no stage-start popup");
+        return start;
+    }
+
+    /// <summary>Starts play from the shown stage-start popup and, when a tutorial runs, skips it by its button.</summary>
+    public MatchManager Play(MissionPop start)
+    {
+        Step(30);
+        start.Click_MissionPop();
+        var mm = MatchManager.Instance!;
+        Assert.True(RunUntil(() => mm.IsWaitingForInput, 300));
+        if (TutorialManager.Instance is { isTutorial: true, Btn_Skip: { } skip })
+        {
+            Step(10);
+            Press(skip);
+            Step();
+            Assert.True(RunUntil(() => mm.IsWaitingForInput && !TutorialManager.Instance.isTutorial && Popups.TopId < 0, 300));
+        }
+        return mm;
+    }
+
     /// <summary>Opens a popup and steps until it is shown.</summary>
     public T Open<T>(int id) where T : Component
     {

@@ -106,4 +106,34 @@ public sealed class RoadTests
         Assert.Equal(0, game.List.TotalnowStage);
         Assert.Equal(-1, popups.TopId);
     }
+
+    [Fact]
+    public void A_retry_starts_the_stage_with_the_interstitial_seen_before_it_forgotten()
+    {
+        using var game = new RoadGame();
+        var popups = game.Popups;
+        var start = game.OpenStage();
+        var pause = popups.GetPopup<PausePop>(Popup_Manager.Pause)!;
+        void Retry()
+        {
+            Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 240));
+            game.Play(start);
+            Tap(game, game.Shown("Pause"));
+            Assert.True(game.RunUntil(() => pause.GameObject.ActiveSelf, 60));
+            game.Step(30);
+            Tap(game, game.Shown("moveToGameinfo", pause.GameObject));
+        }
+
+        // The first retry's interstitial is closed while the stage is played again...
+        Retry();
+        Assert.True(game.StandIn.InterstitialOnScreen);
+        game.StandIn.CloseInterstitial();
+        game.Step(2);
+        Assert.True(popups.add_displaychk);
+        // ...so it is forgotten when the next retry starts the stage again.
+        Retry();
+        Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 240));
+        Assert.False(popups.add_displaychk);
+        Assert.Equal([RoadPopupIds.MissionStart], popups.popup_stack.ToArray());
+    }
 }

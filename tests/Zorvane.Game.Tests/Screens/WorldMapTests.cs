@@ -260,4 +260,54 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(3, MatchManager.Instance!.m_StageIndex);
         Assert.Equal(2, game.List.nowplaystage);
     }
+
+    /// <summary>A sale started (or none) as the hot time starts one, and the map refreshed as at its entry.</summary>
+    private void Sale(bool running)
+    {
+        var time = Singleton<TimeManager>.Instance;
+        time.supersaletimechk = running;
+        if (running) time.SetSaleTimer(0);
+        (game.Game.GetScreenRoot(GAMESTATE.WorldMap) as UI_WorldMap)!.MyDataSetting();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sale_icon_shows_with_its_special_animation_exactly_while_a_sale_runs(bool sale)
+    {
+        Sale(sale);
+        game.Step(15);
+        var icon = game.Map.supersaleicon!.GameObject;
+        Assert.Equal(sale, icon.ActiveInHierarchy);
+        if (!sale) return;
+        var animator = icon.GetComponent<Animator>()!;
+        Assert.Equal(ButtonAniManager.SpecialState, animator.CurrentState.Name);
+        Assert.True(icon.Transform.LocalScale.X > 1.05f, "the icon does not pulse");
+    }
+
+    [Fact]
+    public void The_gold_plus_button_opens_the_shop_and_restarts_its_own_animation()
+    {
+        game.Seconds(1f);
+        var plus = game.Map.goldplus!.GameObject;
+        game.Press(plus);
+        game.Step(6);
+        Assert.Equal(Popup_Manager.Shop, game.Popups.TopId);
+        Assert.Equal(ButtonAniManager.ButtonState, plus.GetComponent<Animator>()!.CurrentState.Name);
+        Assert.Equal(1f, plus.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_sale_offer_opened_from_its_icon_only_shows_itself_its_button_does_nothing()
+    {
+        Sale(true);
+        game.Seconds(1f);
+        int gold = game.Data.MyGold;
+        game.Press("supersaleicon");
+        game.WaitFor(ShopPopupIds.SuperSale);
+        game.Press("Button", ShopPopupIds.SuperSale);
+        game.Seconds(1f);
+        Assert.Equal([ShopPopupIds.SuperSale], game.Popups.popup_stack.ToArray());
+        Assert.Equal(gold, game.Data.MyGold);
+    }
 }

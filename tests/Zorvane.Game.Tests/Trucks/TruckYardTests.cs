@@ -144,7 +144,7 @@ public sealed class TruckYardTests : IDisposable
     public void Leaving_the_yard_goes_to_the_map_and_the_back_key_does_the_same()
     {
         game.EnterYard(0);
-        game.Tap(UI_CarPort.Instance!.Transform.Find("Top/MoveToWorldMap")!.GameObject);
+        game.Tap(UI_CarPort.Instance!.Transform.Find("Top/Top_Anchor/MoveToWorldMap")!.GameObject);
         Assert.Equal(GAMESTATE.WorldMap, game.Game.GetGameState());
         game.EnterYard(0);
         game.Road.Headless.Back();

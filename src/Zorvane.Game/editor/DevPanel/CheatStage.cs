@@ -53,6 +53,9 @@ public sealed class CheatStage : Component
 
     public void OnClickClose() => GameObject.SetActive(false);
 
+    /// <summary>Opens the stage editor on the stage being played.</summary>
+    public void OnClickGoToEditor() => MatchManager.Instance?.GoToEditor();
+
     public void RunResetCommand() => CommandInput.Clear();
 
     public void PushCommand(Transform button) { }

@@ -13,6 +13,9 @@ public static class DevTools
     public const Key CodeFieldKey = Key.F10;
     public const int CameraDepth = 300;
 
+    // Above every popup and stand-in overlay (1000 on), so the tools take the clicks as well as being drawn on top.
+    public const int FieldDepth = 2000, PanelDepth = 2010;
+
     private static Action<string>? writer;
 
     /// <summary>Hooks the game scene's build; <paramref name="screenWriter"/> writes the last drawn frame as PNG.</summary>
@@ -40,7 +43,7 @@ public static class DevTools
         host.AddComponent<ScreenCapture>().Writer = writer;
 
         var field = UIBuilder.Object(root.Transform, "PasswordObject");
-        field.AddComponent<UIPanel>().Depth = 10;
+        field.AddComponent<UIPanel>().Depth = FieldDepth;
         UIBuilder.Box(field.Transform, "Back", new Vector2(420, 150), new Color(0, 0, 0, 0.85f), 0, new Vector2(0, 300));
         UIBuilder.Label(field.Transform, "Caption", "Developer access code", 24, 1, position: new Vector2(0, 340));
         var box = UIBuilder.Box(field.Transform, "Input", new Vector2(300, 50), new Color(1, 1, 1, 0.15f), 1, new Vector2(0, 280));
@@ -52,14 +55,15 @@ public static class DevTools
         field.SetActive(false);
 
         var panelObject = UIBuilder.Object(root.Transform, "CheatStage");
-        panelObject.AddComponent<UIPanel>().Depth = 20;
-        UIBuilder.Box(panelObject.Transform, "Back", new Vector2(460, 320), new Color(0.1f, 0.1f, 0.15f, 0.95f), 0);
-        UIBuilder.Label(panelObject.Transform, "Title", "Developer", 30, 1, position: new Vector2(0, 110));
+        panelObject.AddComponent<UIPanel>().Depth = PanelDepth;
+        UIBuilder.Box(panelObject.Transform, "Back", new Vector2(460, 400), new Color(0.1f, 0.1f, 0.15f, 0.95f), 0);
+        UIBuilder.Label(panelObject.Transform, "Title", "Developer", 30, 1, position: new Vector2(0, 150));
         var cheat = panelObject.AddComponent<CheatStage>();
         cheat.PasswordObject = field;
         cheat.AccessCode = AccessCode(scene);
-        Button(panelObject.Transform, "Reset", "Reset save", new Vector2(0, 20), cheat.OnClickReSet);
-        Button(panelObject.Transform, "Close", "Close", new Vector2(0, -70), cheat.OnClickClose);
+        Button(panelObject.Transform, "Reset", "Reset save", new Vector2(0, 60), cheat.OnClickReSet);
+        Button(panelObject.Transform, "GoToEditor", "Stage editor", new Vector2(0, -25), cheat.OnClickGoToEditor);
+        Button(panelObject.Transform, "Close", "Close", new Vector2(0, -110), cheat.OnClickClose);
         panelObject.SetActive(false);
 
         input.Submitted += text =>

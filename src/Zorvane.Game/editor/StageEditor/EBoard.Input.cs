@@ -15,13 +15,15 @@ public sealed partial class EBoard : IPointerHandler
 
     void IPointerHandler.OnPointerExit(PointerEvent e) => EventPointerExit(e);
 
-    // The cell the drag was last over: a fast pointer passes cells between two notices.
+    // The cell the drag was last over: a fast pointer passes cells between two notices. Forgotten when the
+    // pointer leaves the grid, so coming back in elsewhere does not fill the line from where it left.
     private static EBoard? lastDragged;
 
     public void EventPointerDown(PointerEvent e)
     {
         if (e.Button == PointerButton.Middle) return;
         isDown = true;
+        MouseOver = true;
         lastDragged = this;
         if (e.Button == PointerButton.Left)
         {
@@ -60,7 +62,10 @@ public sealed partial class EBoard : IPointerHandler
         }
     }
 
-    /// <summary>The cells on the straight line from <paramref name="from"/> (left out) to this one, in order.</summary>
+    /// <summary>
+    /// The cells on the straight line from <paramref name="from"/> (left out) to this one, in order. A belt is
+    /// laid through side neighbours only, so its chain never joins two cells that touch at a corner.
+    /// </summary>
     private List<EBoard> CellsCrossed(EBoard? from)
     {
         var cells = new List<EBoard>();
@@ -69,14 +74,29 @@ public sealed partial class EBoard : IPointerHandler
             cells.Add(this);
             return cells;
         }
-        int dx = X - from.X, dy = Y - from.Y, steps = Math.Max(Math.Abs(dx), Math.Abs(dy));
-        for (int i = 1; i <= steps; i++)
+        int dx = X - from.X, dy = Y - from.Y;
+        if (Edit_Mgr.SelectComp is PanelComp { m_PanelType: PanelType.ConveyerBelt })
         {
-            int x = from.X + (int)MathF.Round(dx * i / (float)steps), y = from.Y + (int)MathF.Round(dy * i / (float)steps);
-            var cell = Edit_Mgr.GetEBoard(StageLayout.CellIndex(x, y));
-            if (cell != null && !cells.Contains(cell)) cells.Add(cell);
+            int nx = Math.Abs(dx), ny = Math.Abs(dy), ix = 0, iy = 0, x = from.X, y = from.Y;
+            while (ix < nx || iy < ny)
+            {
+                // Step along the axis whose next cell border the line meets first.
+                if ((1 + 2 * ix) * ny < (1 + 2 * iy) * nx) { x += Math.Sign(dx); ix++; }
+                else { y += Math.Sign(dy); iy++; }
+                AddCell(cells, x, y);
+            }
+            return cells;
         }
+        int steps = Math.Max(Math.Abs(dx), Math.Abs(dy));
+        for (int i = 1; i <= steps; i++)
+            AddCell(cells, from.X + (int)MathF.Round(dx * i / (float)steps), from.Y + (int)MathF.Round(dy * i / (float)steps));
         return cells;
+    }
+
+    private void AddCell(List<EBoard> cells, int x, int y)
+    {
+        var cell = Edit_Mgr?.GetEBoard(StageLayout.CellIndex(x, y));
+        if (cell != null && !cells.Contains(cell)) cells.Add(cell);
     }
 
     public void EventPointerExit(PointerEvent e) => MouseOver = false;
@@ -113,6 +133,8 @@ public sealed partial class EBoard : IPointerHandler
 
     protected override void Update()
     {
+        // The last cell entered lost the pointer and no other cell took it: the pointer is off the grid.
+        if (isDown && lastDragged == this && !MouseOver) lastDragged = null;
         if (!MouseOver) return;
         AxiScrollWheel = Input.Of(GameObject.Scene).WheelDelta;
         if (AxiScrollWheel != 0) OnWheel(AxiScrollWheel);

@@ -164,11 +164,24 @@ public partial class MatchManager : Component
     /// <summary>Loads and sets up a stage; a missing, unreadable or cyclic stage is refused (false) and the game returns to the map.</summary>
     public bool StartGame(int stage)
     {
+        Log.Info("StartGame TotalnowStage : " + (GameLinks.TotalnowStage?.Invoke() ?? 0) + " NowPlayStage : " + (GameLinks.NowPlayStage?.Invoke() ?? 0));
+        // A popup still open over the stage closes, and an interstitial seen before it no longer arms the ad-free offer.
+        MatchLinks.StageStarting?.Invoke();
+        if (!LoadAndSetUp(stage, 0)) return false;
+        m_TouchState = TouchState.Switching;
+        return true;
+    }
+
+    /// <summary>Restarts the stage in play from its file of the current set; the touch state stays.</summary>
+    public bool StartGame() => LoadAndSetUp(m_StageIndex, m_DataSet);
+
+    private bool LoadAndSetUp(int stage, int set)
+    {
         m_StageIndex = stage;
         Stage? record;
         try
         {
-            record = DataManager.LoadStage(stage, m_DataSet);
+            record = DataManager.LoadStage(stage, set);
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
@@ -182,13 +195,8 @@ public partial class MatchManager : Component
             MatchLinks.GoToWorldMap?.Invoke();
             return false;
         }
-        if (!StartGame(record, true)) return false;
-        m_TouchState = TouchState.Switching;
-        return true;
+        return StartGame(record, true);
     }
-
-    /// <summary>Restarts the stage in play.</summary>
-    public bool StartGame() => StartGame(m_StageIndex);
 
     /// <summary>The set-up of a loaded record.</summary>
     public bool StartGame(Stage record) => StartGame(record, false);
@@ -269,6 +277,15 @@ public partial class MatchManager : Component
         GameField.SetActive(false);
         MatchLinks.GoToWorldMap?.Invoke();
     }
+
+    /// <summary>The developer panel's way into the stage editor "EditorMode", on the stage in play.</summary>
+    public void GoToEditor()
+    {
+        Log.Info("GoToEditor " + EditorSceneName + " stage " + m_StageIndex);
+        MatchLinks.GoToEditor?.Invoke(Math.Max(1, m_StageIndex), m_DataSet);
+    }
+
+    public const string EditorSceneName = "EditorMode";
 
     public bool TutorialCheck() => m_DataSet == 0 && m_IsStageFile && TutorialManager.Instance != null && TutorialManager.Instance.Tutorial_Start(m_StageIndex, 0, 10);
 

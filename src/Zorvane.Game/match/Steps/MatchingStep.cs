@@ -212,7 +212,8 @@ public class MatchingStep : BaseStep
         }
         int e = MatchMgr.m_Epoch;
         var at = c.GetBoardPos();
-        Tweens.DelayedCall(0.25f, () =>
+        // The change shows as the copies arrive: 0.15 s of growing, 0.15 s of flight, then 0.1 s.
+        Tweens.DelayedCall(0.4f, () =>
         {
             if (MatchMgr.IsCurrentAttempt(e)) effects?.ItemChangeEffect(at);
         });

@@ -20,7 +20,7 @@ public class JellyBearItem : GoalPieceItem
         if (m_Badge != null && index >= 0 && index < List_BadgeSprite.Count) m_Badge.Sprite = List_BadgeSprite[index];
     }
 
-    public override void Brust(Action Complete) => BurstRoutine(DefaultBurstLook, "bear_destroy", Complete);
+    public override void Brust(Action Complete) => BurstRoutine(m_BrustEffect ? DefaultBurstLook : null, m_BrustSound ? "bear_destroy" : null, Complete);
 
     public override void MissionApply() => ReportOnce(MissionType.Bear, MissionKind.Bear);
 }

@@ -251,11 +251,16 @@ public static class HudLayout
         return go;
     }
 
+    private static AnimatorController? moveWarning;
+
     private static GameObject BuildMoveWarning(Scene scene)
     {
         var go = UiObject(scene, "PF_MoveWarning");
-        go.AddComponent<EffectRestore>().RestoreTime = 1.6f;
-        go.AddComponent<HudPop>();
+        // Its one clip is the whole warning: the pool gets it back when the clip has played.
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = moveWarning ??= new AnimatorController().AddState("Warning", new AnimationClip("Warning", 1.6f)
+            .Scale("", (0f, new Vector3(0.3f, 0.3f, 1)), (0.25f, Vector3.One, AnimationEase.OutBack), (1.6f, Vector3.One)));
+        go.AddComponent<AnimatorRestore>();
         var s = go.AddComponent<UISprite>();
         s.SpriteName = "hud_moves_warning";
         s.Size = new Vector2(330, 105);

@@ -24,11 +24,7 @@ public class CouponInputPop : BackClickPop
     {
         if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(362);
         if (couponInputField != null) couponInputField.Value = "";
-        if (errorLabel != null)
-        {
-            errorLabel.Text = "";
-            errorLabel.GameObject.SetActive(false);
-        }
+        errorLabel?.GetComponent<ErrorLabel>()?.Deactivate();
         MenuPopupBuilder.Show(content);
     }
 
@@ -114,6 +110,7 @@ public class CouponInputPop : BackClickPop
         pop.couponInputField = input;
         pop.errorLabel = RoadPopupBuilder.Label(content, "errorLabel", "", 26, new Vector2(0, -30));
         pop.errorLabel.Color = new Color(0.85f, 0.15f, 0.2f, 1f);
+        pop.errorLabel.GameObject.AddComponent<ErrorLabel>();
         pop.errorLabel.GameObject.SetActive(false);
         RoadPopupBuilder.Button(content, "CheckCouponCode", "green", new Vector2(260, 96), new Vector2(0, -150), pop.CheckCouponCode).Caption.Text = "OK";
         return go;

@@ -36,14 +36,8 @@ public class SuperSale : BackClickPop
         if (content != null) RoadPopupBuilder.PopIn(content);
     }
 
-    public void ButtonClick()
-    {
-        if (GameManager.HasInstance && !GameManager.Instance.m_isTouch) return;
-        var popups = Popup_Manager.INSTANCE;
-        popups.Popup_Pop();
-        popups.popup_index = Popup_Manager.Shop;
-        popups.Popup_Push(Popup_Manager.Shop);
-    }
+    /// <summary>The offer is bought in the shop (its sale rows); the popup's own button only shows it.</summary>
+    public void ButtonClick() { }
 
     public override void BackButtonClick()
     {

@@ -6,7 +6,7 @@ namespace Zorvane.Game;
 /// The state machine of an animated button: plain, special (a sale running), a one-time display, the press, and
 /// the pop that calls the player until the special popup was seen. Works on the object's animator when it has one.
 /// </summary>
-public class ButtonAniManager : Component
+public class ButtonAniManager : Component, IAnimatorEventReceiver
 {
     public const string ButtonState = "Button", SpecialState = "Button_Special", DisplayState = "Button_Display", PressState = "Button_press";
     public const string PressBool = "BUTTON_PRESS", DisplayBool = "BUTTON_DISPLAY", PopBool = "BUTTON_POP", PressTrigger = "PRESS";
@@ -67,6 +67,19 @@ public class ButtonAniManager : Component
         button_pop = false;
         default_ani = !m_special_ani;
         Init();
+    }
+
+    /// <summary>The clips' events: the end of the press and of the display (and the scene's others by name).</summary>
+    public void OnEvent(string name)
+    {
+        switch (name)
+        {
+            case nameof(SetPressAni): SetPressAni(); break;
+            case nameof(TriggerPressAni): TriggerPressAni(); break;
+            case nameof(SetPressAniEnd): SetPressAniEnd(); break;
+            case nameof(ButtonDisplayEnd): ButtonDisplayEnd(); break;
+            case nameof(EndButtonPop): EndButtonPop(); break;
+        }
     }
 
     private readonly Dictionary<string, bool> bools = [];

@@ -37,7 +37,7 @@ public class GameResultPop : BackClickPop
     public UISprite? nextlevel;
     public int beforestarcnt;
     public int[] rewardstarlist = new int[3];
-    public Transform? m_scaleani;
+    public ScaleAni? m_scaleani;
     public UILabel? nextlabel;
     public UILabel? restartlabel;
     public UILabel? bankCoinLabel;
@@ -253,13 +253,7 @@ public class GameResultPop : BackClickPop
     public void goldplussetting() { }
 
     /// <summary>Pulses the gold label.</summary>
-    public void scoregoldani()
-    {
-        var t = m_scaleani;
-        if (t == null) return;
-        t.KillTweens();
-        t.ScaleTo(1.3f, 0.1f).OnComplete(() => t.ScaleTo(1f, 0.15f));
-    }
+    public void scoregoldani() => m_scaleani?.ScaleAnichk();
 
     public void truckgoldplusani() { }
 

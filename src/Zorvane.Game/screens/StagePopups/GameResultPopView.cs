@@ -45,7 +45,7 @@ public static class GameResultPopView
         UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(300, 70), 1, UISpriteType.Sliced, new Vector2(0, 65));
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(54, 54), 2, position: new Vector2(-90, 65));
         pop.rewardgold = RoadPopupBuilder.Label(content, "rewardgold", "+0", 36, new Vector2(20, 65));
-        pop.m_scaleani = pop.rewardgold.Transform;
+        pop.m_scaleani = ScaleAni.Add(pop.rewardgold.GameObject);
 
         // Bank and gift box.
         var bank = UIBuilder.Button(content, "OnClickOpenBank", "ui_coin_bank", new Vector2(96, 96), 3, pop.OnClickOpenBank, new Vector2(-200, -45));

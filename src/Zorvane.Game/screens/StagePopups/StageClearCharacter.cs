@@ -20,7 +20,8 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
 
     /// <summary>
     /// Falls in from above ("Drop"), lands and sets the bool (<see cref="StageClearCharacter_Down"/>), which moves
-    /// it to "Down": a bounce with the clear text, then the hand-over (<see cref="StageClear_Pop"/>).
+    /// it to "Down", the win bounce its <see cref="PlayAni"/> asks for ("Win"), with the clear text, then the
+    /// hand-over (<see cref="StageClear_Pop"/>).
     /// </summary>
     public static AnimatorController Controller => controller ??= BuildController();
 
@@ -83,9 +84,9 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
             .Scale(Body, (0f, new Vector3(1.25f, 0.75f, 1)), (0.2f, new Vector3(0.9f, 1.1f, 1), AnimationEase.OutQuad), (0.4f, Vector3.One))
             .Event(0.25f, nameof(StageClearTxt_Ani))
             .Event(1.6f, nameof(StageClear_Pop));
-        var c = new AnimatorController().AddState("Drop", drop).AddState("Down", down).AddBool(CHARACTER_DOWN);
+        var c = new AnimatorController().AddState("Drop", drop).AddState("Down", down).AddBool(CHARACTER_DOWN).AddBool(PlayAni.Win);
         c.SetDefaultState("Drop");
-        c.AddTransition("Drop", "Down").WhenTrue(CHARACTER_DOWN);
+        c.AddTransition("Drop", "Down").WhenTrue(CHARACTER_DOWN).WhenTrue(PlayAni.Win);
         return c;
     }
 
@@ -106,6 +107,7 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
         character.animator = go.AddComponent<Animator>();
         character.animator.UseUnscaledTime = true;
         character.animator.Controller = Controller;
+        go.AddComponent<PlayAni>().animator = character.animator;
         go.SetActive(false);
         return character;
     }

@@ -13,6 +13,13 @@ public class UI_Main : UI_Base
     /// <summary>Below this height/width ratio (tablet-like screens) the title groups are scaled down.</summary>
     public const float WideScreenRatio = 1.5f;
 
+    /// <summary>"Touch to start", shown under the bar once it is full.</summary>
+    public const int TouchToStartText = 670;
+
+    public const string BUTTON_MOVE = "BUTTON_MOVE";
+
+    private static AnimatorController? playButtonController;
+
     public static UI_Main? Instance { get; private set; }
 
     public UISprite? titleBG;
@@ -121,7 +128,7 @@ public class UI_Main : UI_Base
 
     public void PlayClick()
     {
-        titelbtn?.GameObject.GetComponent<Animator>()?.SetBool("BUTTON_MOVE", true);
+        titelbtn?.GameObject.GetComponent<Animator>()?.SetBool(BUTTON_MOVE, true);
         StartRoutine(Co_PlayClick());
     }
 
@@ -143,6 +150,18 @@ public class UI_Main : UI_Base
         }
     }
 
+    /// <summary>The play button rests, and once pressed ("BUTTON_MOVE") sinks in and springs back.</summary>
+    private static AnimatorController BuildPlayButtonController()
+    {
+        var idle = new AnimationClip("Idle", 0.05f).Scale("", (0f, Vector3.One));
+        var move = new AnimationClip("Move", 0.3f)
+            .Scale("", (0f, Vector3.One), (0.1f, new Vector3(0.85f, 0.85f, 1), AnimationEase.OutQuad), (0.3f, Vector3.One, AnimationEase.OutBack));
+        var c = new AnimatorController().AddState("Idle", idle).AddState("Move", move).AddBool(BUTTON_MOVE);
+        c.SetDefaultState("Idle");
+        c.AddTransition("Idle", "Move").WhenTrue(BUTTON_MOVE);
+        return c;
+    }
+
     /// <summary>Builds the title screen under the UI root.</summary>
     public static UI_Main Create(UIRoot root)
     {
@@ -161,9 +180,14 @@ public class UI_Main : UI_Base
         var bar = UIBuilder.Sprite(bottom.Transform, "Progress_bar", "title_progress_fill", new Vector2(480, 40), 3, UISpriteType.Filled, new Vector2(0, 200));
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        var text = UIBuilder.Label(bottom.Transform, "Porcess_txt", "Touch to start", 30, 4, position: new Vector2(0, 140));
+        var text = UIBuilder.Label(bottom.Transform, "Porcess_txt", "", 30, 4, position: new Vector2(0, 140));
+        LocalizedLabel.Bind(text, TouchToStartText);
         text.GameObject.SetActive(false);
         var button = UIBuilder.Sprite(bottom.Transform, "titelbtn", "title_play_button", new Vector2(280, 110), 4, position: new Vector2(0, 320));
+        button.HitTarget = true;
+        var animator = button.GameObject.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        animator.Controller = playButtonController ??= BuildPlayButtonController();
         button.GameObject.SetActive(false);
         var light = UIBuilder.Object(panel, "Particle_Light");
         light.SetActive(false);
@@ -177,6 +201,7 @@ public class UI_Main : UI_Base
         main.Progress_barbg = barBg;
         main.Porcess_txt = text;
         main.titelbtn = button;
+        button.GameObject.AddComponent<UIButton>().Click += main.PlayClick;
         main.uiRoot = root;
         main.Particle_Light = light;
         // Anchors are set after creation, so the wide-screen fit runs again now that they exist.

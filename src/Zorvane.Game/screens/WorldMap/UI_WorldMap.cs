@@ -120,7 +120,11 @@ public class UI_WorldMap : UI_Base
             bar.BankCoinRefresh();
             var sale = Singleton<TimeManager>.Instance.supersaletimechk;
             bar.supersaleicon?.GameObject.SetActive(sale);
-            bar.supersaleAnimation?.SetActive(sale);
+            if (bar.supersaleAnimation != null)
+            {
+                bar.supersaleAnimation.default_ani = !sale;
+                bar.supersaleAnimation.special_ani = sale;
+            }
         }
         Singleton<SoundManager>.Instance.PlayBGM("intro_bgm", true, true, 0.5f);
         bar?.WorldmapStart();

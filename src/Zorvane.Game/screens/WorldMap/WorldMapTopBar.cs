@@ -15,32 +15,35 @@ public static class WorldMapTopBar
         var t = root.Transform;
         float y = UI_WorldMap.TopBarY;
 
-        UIBuilder.Sprite(t, "Bar", "map_top_bar", new Vector2(704, 112), 0, UISpriteType.Sliced, new Vector2(0, y));
+        // The bar and its icons clear the top banner.
+        var top = AnchorCtrl.TopGroup(t, "Top_Anchor");
+        UIBuilder.Sprite(top, "Bar", "map_top_bar", new Vector2(704, 112), 0, UISpriteType.Sliced, new Vector2(0, y));
 
-        UIBuilder.Sprite(t, "Gold Icon", "ui_gold_icon", new Vector2(60, 60), 2, position: new Vector2(-298, y));
-        ui.MyGold = Label(t, "MyGold", "0", WorldMapUI.GoldFontSize, new Vector2(-212, y));
-        var plus = UIBuilder.Button(t, "goldplus", "ui_button_plus", new Vector2(52, 52), 3, ui.goldplusclick, new Vector2(-132, y));
+        UIBuilder.Sprite(top, "Gold Icon", "ui_gold_icon", new Vector2(60, 60), 2, position: new Vector2(-298, y));
+        ui.MyGold = Label(top, "MyGold", "0", WorldMapUI.GoldFontSize, new Vector2(-212, y));
+        var plus = UIBuilder.Button(top, "goldplus", "ui_button_plus", new Vector2(52, 52), 3, ui.goldplusclick, new Vector2(-132, y));
         ui.goldplus = plus.GetComponent<UISprite>();
+        ButtonAnimations.Add(plus.GameObject);
 
-        UIBuilder.Button(t, "GiftBox", "ui_giftbox", new Vector2(76, 76), 2, ui.OnClickGiftBoxWithStar, new Vector2(-62, y + 4));
-        UIBuilder.Sprite(t, "GiftBox Star", "ui_star_on", new Vector2(34, 34), 4, position: new Vector2(-36, y - 24));
-        ui.giftBoxStar = Label(t, "giftBoxStar", "0/5", 28, new Vector2(22, y));
+        UIBuilder.Button(top, "GiftBox", "ui_giftbox", new Vector2(76, 76), 2, ui.OnClickGiftBoxWithStar, new Vector2(-62, y + 4));
+        UIBuilder.Sprite(top, "GiftBox Star", "ui_star_on", new Vector2(34, 34), 4, position: new Vector2(-36, y - 24));
+        ui.giftBoxStar = Label(top, "giftBoxStar", "0/5", 28, new Vector2(22, y));
 
-        UIBuilder.Button(t, "Bank", "ui_coin_bank", new Vector2(76, 76), 2, ui.OnClickOpenBank, new Vector2(108, y + 2));
-        ui.bankCoinLabel = Label(t, "bankCoinLabel", "0/3000", 26, new Vector2(222, y));
+        UIBuilder.Button(top, "Bank", "ui_coin_bank", new Vector2(76, 76), 2, ui.OnClickOpenBank, new Vector2(108, y + 2));
+        ui.bankCoinLabel = Label(top, "bankCoinLabel", "0/3000", 26, new Vector2(222, y));
 
         // Left column: the super sale and the special mission.
-        var sale = UIBuilder.Button(t, "supersaleicon", "ui_sale_tag", new Vector2(100, 58), 2, ui.supersaleclick, new Vector2(-306, y - 100));
+        var sale = UIBuilder.Button(top, "supersaleicon", "ui_sale_tag", new Vector2(100, 58), 2, ui.supersaleclick, new Vector2(-306, y - 100));
         ui.supersaleicon = sale.GetComponent<UISprite>();
         ui.supersaletime = Label(sale.Transform, "supersaletime", "", 22, new Vector2(0, -50));
         ui.supersaletime.Color = Color.White;
         ui.supersaletime.Effect = LabelEffect.Outline;
         ui.supersaletime.EffectColor = Ink;
-        ui.supersaleAnimation = sale.GameObject;
+        ui.supersaleAnimation = ButtonAnimations.Add(sale.GameObject, special: true);
         sale.GameObject.SetActive(false);
 
         // Right column: the free coin for a video.
-        var free = UIBuilder.Button(t, "FreeCoin", "ui_free_coin", new Vector2(88, 88), 2, ui.FreeCoinClick, new Vector2(312, y - 112));
+        var free = UIBuilder.Button(top, "FreeCoin", "ui_free_coin", new Vector2(88, 88), 2, ui.FreeCoinClick, new Vector2(312, y - 112));
         ui.freecoineffect = UIBuilder.Sprite(free.Transform, "freecoineffect", "ui_badge_new", new Vector2(34, 34), 5, position: new Vector2(30, 32));
         ui.freecoineffect.GameObject.AddComponent<MarkerBob>().Height = 6f;
         ui.rewardSprite = UIBuilder.Sprite(free.Transform, "rewardSprite", "gold_05", new Vector2(40, 40), 4, position: new Vector2(-22, -50));
@@ -53,7 +56,7 @@ public static class WorldMapTopBar
         ui.freecointime.Effect = LabelEffect.Outline;
         ui.freecointime.EffectColor = Ink;
         ui.freecointime.GameObject.SetActive(false);
-        UIBuilder.Button(t, "FreeRewardList", "ui_next_marker", new Vector2(36, 36), 4, ui.freecoinlistclick, new Vector2(338, y - 60));
+        UIBuilder.Button(top, "FreeRewardList", "ui_next_marker", new Vector2(36, 36), 4, ui.freecoinlistclick, new Vector2(338, y - 60));
 
         // Bottom row.
         UIBuilder.Sprite(t, "Bottom Bar", "map_top_bar", new Vector2(704, 150), 0, UISpriteType.Sliced, new Vector2(0, -562)).Alpha = 0.9f;

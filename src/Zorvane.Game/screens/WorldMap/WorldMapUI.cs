@@ -22,7 +22,7 @@ public class WorldMapUI : Component
     public UILabel? bankCoinLabel;
     public UISprite? dailyrewardgold;
     public UISprite? goldplus;
-    public GameObject? supersaleAnimation;
+    public ButtonAniManager? supersaleAnimation;
     public UISprite? supersaleicon;
     public UILabel? supersaletime;
     public UILabel? freecointime;
@@ -333,7 +333,7 @@ public class WorldMapUI : Component
         if (!InputOpen) return;
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
         Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Shop);
-        goldplus?.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0), 0.3f);
+        goldplus?.GetComponent<ButtonAniManager>()?.Init();
     }
 
     public void MissionIconClick()

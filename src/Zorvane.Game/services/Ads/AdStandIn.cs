@@ -141,17 +141,17 @@ public sealed class AdStandIn : Component
     private void ShowBannerView(BannerType slot)
     {
         if (bannerView == null || bannerFrame == null || bannerLabel == null) return;
-        var (size, y) = BannerPlace(slot);
+        var (size, y) = BannerPlace(slot, UnifiedAdManager.BannerHeightOf(Scene.Services.TryGet<ScreenInfo>()));
         bannerFrame.Size = size;
         bannerView.Transform.LocalPosition = new Vector3(0, y, 0);
         bannerLabel.Text = slot == BannerType.Top ? "AD  Zorvane sweets shop - tap to see more" : "AD\nZorvane sweets shop\nCandy for every day!";
         bannerView.SetActive(true);
     }
 
-    /// <summary>Size and centre height of a slot in design units (50 dp of a 360 dp wide phone = 100 units).</summary>
-    public static (Vector2 Size, float Y) BannerPlace(BannerType slot) => slot switch
+    /// <summary>Size and centre height of a slot in design units; the top banner is as high as the ad front reports.</summary>
+    public static (Vector2 Size, float Y) BannerPlace(BannerType slot, float topHeight = UnifiedAdManager.DefaultBannerHeight) => slot switch
     {
-        BannerType.Top => (new Vector2(640, 100), ScreenInfo.DesignHeight / 2f - 50),
+        BannerType.Top => (new Vector2(640, topHeight), ScreenInfo.DesignHeight / 2f - topHeight / 2f),
         BannerType.Result => (new Vector2(500, 150), -ScreenInfo.DesignHeight / 2f + 250),
         _ => (new Vector2(500, 150), -ScreenInfo.DesignHeight / 2f + 85),
     };

@@ -114,7 +114,7 @@ public class UnifiedAdManager : Component
     private void OnConsentDone(string message)
     {
         Log.Info("ADX consent done : " + message);
-        bannerHeight = DefaultBannerHeight;
+        bannerHeight = BannerHeightOf(Scene.Services.TryGet<ScreenInfo>());
         InitInterstitialAd();
         if (StandIn.Switches.TestDevice.Length > 0) Log.Info("Ad test device set");
         LoadRewardVideo();
@@ -122,6 +122,16 @@ public class UnifiedAdManager : Component
     }
 
     // ---- banners ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The 50 dp banner in layout units: dpi x 50 / 160 in screen pixels, times the layout's height over the
+    /// screen's (the layout is the 1280-high design). The design screen itself gives <see cref="DefaultBannerHeight"/>.
+    /// </summary>
+    public static float BannerHeightOf(ScreenInfo? screen)
+    {
+        float dpi = screen?.Dpi ?? ScreenInfo.DesignDpi, height = screen?.Height ?? ScreenInfo.DesignHeight;
+        return height > 0 ? dpi * 50f / 160f * (ScreenInfo.DesignHeight / height) : DefaultBannerHeight;
+    }
 
     public void ShowBanner(BannerType type)
     {
