@@ -18,6 +18,8 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = [];
     private readonly List<TextRun> runs = [];
     private readonly List<(int Start, int End)> breaks = [];
+    private bool[] thaiBreaks = new bool[64];
+    private readonly List<int> thaiScratch = [];
     private bool cutWord;
 
     /// <summary>Shrinking goes on below a fitting size, down to this fraction, to keep every word whole.</summary>
@@ -83,6 +85,8 @@ public sealed class TextLayout
         VisibleText = chars.Count == Text.Length ? Text : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chars));
         if (advances.Length < chars.Count) advances = new float[chars.Count * 2];
         if (glyphs.Length < chars.Count) glyphs = new TextGlyph[chars.Count * 2];
+        if (thaiBreaks.Length < chars.Count) thaiBreaks = new bool[chars.Count * 2];
+        ThaiWords.Boundaries(chars, thaiBreaks, thaiScratch);
 
         float scale = 1f;
         LayOut(FontSize);
@@ -196,7 +200,7 @@ public sealed class TextLayout
                 continue;
             }
             float a = advances[i];
-            bool breakBefore = i > lineStart && c != ' ' && LineBreaks.Between(chars[i - 1], c);
+            bool breakBefore = i > lineStart && c != ' ' && (LineBreaks.Between(chars[i - 1], c) || thaiBreaks[i]);
             int at = wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f
                 ? breakBefore ? i : lastBreak > lineStart ? lastBreak : CutInsideWord(lineStart, i)
                 : -1;
@@ -215,6 +219,31 @@ public sealed class TextLayout
             width += a;
         }
         breaks.Add((lineStart, n));
+        if (wrap) KeepLastLineCompany(n);
+    }
+
+    /// <summary>
+    /// A wrapped block of kana or Han does not end on a line of one character: the previous line gives up its
+    /// last character where a break may stand before it.
+    /// </summary>
+    private void KeepLastLineCompany(int n)
+    {
+        if (breaks.Count < 2) return;
+        var (prevStart, prevEnd) = breaks[^2];
+        var (lastStart, _) = breaks[^1];
+        if (prevEnd != lastStart || chars[prevEnd - 1] == '\n') return;
+        int visible = 0, last = -1;
+        for (int i = lastStart; i < n; i++)
+            if (chars[i] is not (' ' or '\n'))
+            {
+                visible++;
+                last = i;
+            }
+        if (visible != 1 || !LineBreaks.IsIdeographic(chars[last])) return;
+        int at = lastStart - 1;
+        if (at <= prevStart + 1 || chars[at] == ' ' || !LineBreaks.Between(chars[at - 1], chars[at])) return;
+        breaks[^2] = (prevStart, at);
+        breaks[^1] = (at, n);
     }
 
     /// <summary>

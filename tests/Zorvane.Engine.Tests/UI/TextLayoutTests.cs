@@ -79,6 +79,10 @@ public class TextLayoutTests
     [InlineData("「消す」です", 50, "「消|す」|です")]              // nor after 「 or before 」
     [InlineData("ok !", 30, "ok !")]                              // "!" stays with its word, even after a space
     [InlineData("กินน้ำ", 15, "กิ|น|น้ำ")]                       // Thai is cut between clusters, marks stay on
+    [InlineData("หมดแล้ว", 55, "หมด|แล้ว")]                     // Thai breaks between its words
+    [InlineData("หมดแล้วหมด", 80, "หมดแล้ว|หมด")]
+    [InlineData("見るプライバシー", 130, "見る|プライバシー")]        // a katakana run stays whole where the line allows
+    [InlineData("消そう消そう消", 120, "消そう消そ|う消")]          // no kana or Han alone on the last line
     public void Lines_break_where_each_script_allows(string text, float width, string expected)
     {
         var layout = Latin(width);
