@@ -44,6 +44,14 @@ public sealed class TextLayout
     /// <summary>The smallest fraction of <see cref="FontSize"/> shrinking may reach.</summary>
     public float MinShrink { get; set; } = 0.1f;
 
+    /// <summary>
+    /// The smallest size <see cref="ShrinkToFit"/> may reach (0: only <see cref="MinShrink"/>). A one-line block
+    /// that would need less takes a second line instead, and a block still too large at this size overflows its box.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    private bool wrapToFit;
+
     public TextAlignment Alignment { get; set; }
 
     /// <summary>Extra space between lines, in design units.</summary>
@@ -89,6 +97,8 @@ public sealed class TextLayout
         ThaiWords.Boundaries(chars, thaiBreaks, thaiScratch);
 
         float scale = 1f;
+        float floor = MathF.Max(MinShrink, MinFontSize > 0 && FontSize > 0 ? MathF.Min(1f, MinFontSize / FontSize) : 0f);
+        wrapToFit = false;
         LayOut(FontSize);
         if (ShrinkToFit && (!Fits() || cutWord))
         {
@@ -97,13 +107,15 @@ public sealed class TextLayout
                 scale = 1f;
                 if (MaxWidth > 0 && Width > MaxWidth) scale = MathF.Min(scale, MaxWidth / Width);
                 if (MaxHeight > 0 && Height > MaxHeight) scale = MathF.Min(scale, MaxHeight / Height);
-                scale = MathF.Max(scale, MinShrink);
+                // Two lines read better than one too small to read.
+                if (scale < floor && MaxWidth > 0) wrapToFit = true;
+                scale = MathF.Max(scale, floor);
                 LayOut(FontSize * scale);
             }
             // A wrapped block would rather be a little smaller than cut a word in two.
-            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > MinShrink)
+            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > floor)
             {
-                scale = MathF.Max(MinShrink, scale * 0.95f);
+                scale = MathF.Max(floor, scale * 0.95f);
                 LayOut(FontSize * scale);
             }
         }
@@ -185,7 +197,7 @@ public sealed class TextLayout
         breaks.Clear();
         cutWord = false;
         if (n == 0) return;
-        bool wrap = Wrap && MaxWidth > 0;
+        bool wrap = (Wrap || wrapToFit) && MaxWidth > 0;
         int lineStart = 0, lastBreak = -1;
         float width = 0;
         for (int i = 0; i < n; i++)

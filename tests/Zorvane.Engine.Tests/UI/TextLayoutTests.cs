@@ -147,6 +147,18 @@ public class TextLayoutTests
         Assert.True(wrapped.FinalFontSize < 20);
     }
 
+    [Theory]
+    [InlineData(false, "aaaa bbbb cccc", 2)]   // one line would need 13 units: two lines at the floor instead
+    [InlineData(true, "aaaa bbbb cccc dddd eeee", 3)] // a wrapped block stops at the floor and runs past its box
+    public void Shrinking_stops_at_the_smallest_size_and_takes_more_lines(bool wrap, string text, int lines)
+    {
+        var layout = new TextLayout { FontSize = 32, MaxWidth = 100, MaxHeight = 40, Wrap = wrap, ShrinkToFit = true, MinFontSize = 19 };
+        layout.Build(text);
+        Assert.Equal(19, layout.FinalFontSize, 2);
+        Assert.Equal(lines, layout.Lines.Count);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 100.01f));
+    }
+
     [Fact]
     public void Shrinking_a_wrapped_block_keeps_its_words_whole_where_it_can()
     {

@@ -55,6 +55,8 @@ public sealed class LabelFitTests : IDisposable
             var layout = label.Layout;
             if (label.Overflow == LabelOverflow.Shrink)
             {
+                if (layout.FinalFontSize < UILabel.CaptionFloor - 0.01f && label.FontSize >= UILabel.CaptionFloor)
+                    faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is shrunk to {layout.FinalFontSize:0.#}, below {UILabel.CaptionFloor}");
                 if (layout.Width > label.Width + 0.5f || layout.Height > label.Height + 0.5f)
                     faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is {layout.Width:0}x{layout.Height:0} in a {label.Width:0}x{label.Height:0} box");
                 continue;
