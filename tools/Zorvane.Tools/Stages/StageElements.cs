@@ -257,12 +257,12 @@ public static class StageElements
 
     /// <summary>
     /// Jelly monsters on plain cells inside the board, away from where pieces enter, so that matches form on
-    /// every side of them and a player can feed one its eleven meals within the stage; a large board gets two,
-    /// apart, of two colours.
+    /// every side of them and a player can feed one its eleven meals within the stage; a large board gets two or
+    /// three, apart and of different colours (two on the stage that introduces them).
     /// </summary>
     private static bool JellyMonster(StageCanvas c, GoalSpec? goal)
     {
-        var want = c.Plain().Count >= 50 ? 2 : 1;
+        var want = c.Plain().Count < 50 ? 1 : c.Number == StageElementRules.JellyMonsterStage || c.Plain().Count < 55 ? 2 : 3;
         var colours = StageBuilder.ColourOrder.Where(k => c.Stage.appearColor[(int)k - 1]).ToList();
         // The first monster takes the colour a goal asks for, so feeding it is progress too.
         var wanted = c.Goals.Where(g => GoalSpec.IsColour(g.Kind)).Select(g => (ColorType)(int)g.Kind).Where(colours.Contains).ToList();
