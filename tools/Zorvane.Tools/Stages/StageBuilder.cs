@@ -84,7 +84,7 @@ public static class StageBuilder
         stage.scoreStar2 = d.Stars[1];
         stage.scoreStar3 = d.Stars[2];
         stage.limit_Move = d.Moves;
-        StageElements.TimeBombCount(stage);
+        StageElements.TimeBombCount(stage, d.BombMoves ?? d.Moves);
         stage.missionType = goals[0].Type;
         foreach (var g in goals)
         {

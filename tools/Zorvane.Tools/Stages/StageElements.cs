@@ -403,12 +403,11 @@ public static class StageElements
     /// stage. A bomb on the board starts below the limit; one that spawns starts below the moves left when it can
     /// first appear (after the spawn interval), so short stages spawn sooner. Stages without bombs keep the default.
     /// </summary>
-    public static void TimeBombCount(Stage s)
+    public static void TimeBombCount(Stage s, int limit)
     {
         var onBoard = s.items.Any(t => t == ItemType.TimeBomb);
         var spawns = StageElementRules.TimeBombsSpawn(s);
         if (!onBoard && !spawns) return;
-        var limit = s.limit_Move;
         if (spawns) s.TimeBomb_Interval = Math.Clamp(limit / 4, 2, 6);
         var window = spawns ? limit - s.TimeBomb_Interval : limit;
         s.TimeBomb_FirstCount = Math.Clamp((int)Math.Round(window * 0.7), StageElementRules.TimeBombFloor, Math.Min(20, window - 1));

@@ -154,7 +154,8 @@ public static class StagesCommand
                 var tuning = StageTuning.Load(tuningPath);
                 var designs = StagePlan.All(tuning);
                 var probeDir = Path.Combine(Path.GetTempPath(), $"zorvane-probe-{Environment.ProcessId}");
-                StageWriter.WriteAll(designs.Select(d => d with { Moves = Math.Max(d.Moves, StageTuner.ProbeMoves) }).ToList(), probeDir);
+                // The bombs keep the count of the stage's own limit, so the probe meets them as a player does.
+                StageWriter.WriteAll(designs.Select(d => d with { Moves = Math.Max(d.Moves, StageTuner.ProbeMoves), BombMoves = d.Moves }).ToList(), probeDir);
                 Say($"probe {pass + 1}: {todo.Count} stages x {probeRuns} runs under {StageTuner.ProbeMoves} moves");
                 var found = runner.Sample(todo, n => Path.Combine(probeDir, n + ".json"), _ => probeRuns, seed, Say);
                 Directory.Delete(probeDir, recursive: true);
