@@ -107,15 +107,23 @@ public sealed class TextLayout
                 scale = 1f;
                 if (MaxWidth > 0 && Width > MaxWidth) scale = MathF.Min(scale, MaxWidth / Width);
                 if (MaxHeight > 0 && Height > MaxHeight) scale = MathF.Min(scale, MaxHeight / Height);
-                // Two lines read better than one too small to read.
+                // Two lines read better than one too small to read, but a single word is not cut for it.
+                float needed = scale;
                 if (scale < floor && MaxWidth > 0) wrapToFit = true;
                 scale = MathF.Max(scale, floor);
                 LayOut(FontSize * scale);
+                if (wrapToFit && cutWord)
+                {
+                    wrapToFit = false;
+                    scale = MathF.Max(needed, MinShrink);
+                    LayOut(FontSize * scale);
+                }
             }
             // A wrapped block would rather be a little smaller than cut a word in two.
-            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > floor)
+            float least = MathF.Min(floor, scale);
+            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > least)
             {
-                scale = MathF.Max(floor, scale * 0.95f);
+                scale = MathF.Max(least, scale * 0.95f);
                 LayOut(FontSize * scale);
             }
         }
