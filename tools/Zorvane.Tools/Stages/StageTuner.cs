@@ -48,8 +48,8 @@ public static class StageTuner
     /// </summary>
     public const int FewestWithMonster = 22;
 
-    /// <summary>With four colours a monster's stage cascades fast, so its colour and special goals may grow further.</summary>
-    public const int MaxGoalPercentWithMonster = 1200;
+    /// <summary>With four colours a monster's stage cascades fast, so its colour and special goals may grow further (stage 119: Red 240).</summary>
+    public const int MaxGoalPercentWithMonster = 2400;
 
     /// <summary>Goals grow to at most four times the plan.</summary>
     public const int MaxGoalPercent = 400;
