@@ -109,4 +109,16 @@ public class GoalPieceTests
         Assert.True(bench.H.CornerMove());
         Assert.Equal(spawns, bench.Creates().Count(c => c.Item == kind));
     }
+    [Theory]
+    [InlineData(MatchState.Playing, true)]
+    [InlineData(MatchState.BonusTime, false)]
+    public void Time_bombs_stop_spawning_in_bonus_time(MatchState state, bool spawns)
+    {
+        var s = ObstacleBoards.With();
+        Array.Fill(s.TimeBombSpawnLine, true);
+        (s.TimeBomb_MaxExist, s.TimeBomb_SpawnCnt, s.TimeBomb_Interval) = (1, 1, 0);
+        using var bench = new PieceBench(s);
+        bench.Match.m_MatchState = state;
+        Assert.Equal(spawns, ItemManager.Instance!.IsCreateTimeBomb(bench.Cell(4, 0), fromTop: true));
+    }
 }
