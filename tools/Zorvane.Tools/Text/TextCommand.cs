@@ -35,10 +35,9 @@ public static class TextCommand
     public static SortedSet<string> ThaiWordsOf(IEnumerable<string> rows, IcuWords icu)
     {
         var words = new SortedSet<string>(StringComparer.Ordinal);
-        var lines = rows.Select(r => r.Split('|')).ToList();
-        var column = Array.IndexOf(lines[0], "th");
-        if (column < 0) column = 10;
-        foreach (var f in lines.Skip(1).Where(f => f.Length > column))
+        // Rows are "id|ko|en|ja|zh_TW|zh_CN|es|pt|ru|de|th|fr".
+        var column = Array.IndexOf(Zorvane.Game.TableDataManager.LanguageCodes.ToArray(), "th") + 1;
+        foreach (var f in rows.Select(r => r.Split('|')).Where(f => f.Length > column))
             foreach (var word in icu.Words(f[column], "th"))
                 if (word.Length > 0 && word.All(c => c is >= '\u0E01' and <= '\u0E5B')) words.Add(word);
         return words;
