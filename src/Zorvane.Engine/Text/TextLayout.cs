@@ -243,8 +243,8 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// A wrapped block of kana or Han does not end on a line of one character: the previous line gives up its
-    /// last character where a break may stand before it.
+    /// A wrapped block of kana or Han does not end on a line of one character (with or without its punctuation):
+    /// the previous line gives up its last character where a break may stand before it.
     /// </summary>
     private void KeepLastLineCompany(int n)
     {
@@ -252,9 +252,10 @@ public sealed class TextLayout
         var (prevStart, prevEnd) = breaks[^2];
         var (lastStart, _) = breaks[^1];
         if (prevEnd != lastStart || chars[prevEnd - 1] == '\n') return;
+        // Punctuation does not keep a character company (它！ is one character alone).
         int visible = 0, last = -1;
         for (int i = lastStart; i < n; i++)
-            if (chars[i] is not (' ' or '\n'))
+            if (!char.IsWhiteSpace(chars[i]) && !char.IsPunctuation(chars[i]))
             {
                 visible++;
                 last = i;

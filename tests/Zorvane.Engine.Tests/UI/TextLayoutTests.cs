@@ -83,6 +83,7 @@ public class TextLayoutTests
     [InlineData("หมดแล้วหมด", 80, "หมดแล้ว|หมด")]
     [InlineData("見るプライバシー", 130, "見る|プライバシー")]        // a katakana run stays whole where the line allows
     [InlineData("消そう消そう消", 120, "消そう消そ|う消")]          // no kana or Han alone on the last line
+    [InlineData("在歸零前消除它！", 120, "在歸零前消|除它！")]        // nor one with only its punctuation
     public void Lines_break_where_each_script_allows(string text, float width, string expected)
     {
         var layout = Latin(width);
