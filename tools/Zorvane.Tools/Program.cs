@@ -12,6 +12,7 @@ public static class Program
                   art bake [--out DIR]        draw every atlas into content/Art
                   sound bake [--out DIR]      synthesise every clip into content/Sound
                   stages generate|check|playtest
+                  text thai-words             the Thai word list of the line breaking, from the texts
                 """);
             return args.Length == 0 ? 2 : 0;
         }
@@ -21,6 +22,7 @@ public static class Program
             "art" => Art.ArtCommand.Run(rest),
             "sound" => Sound.SoundCommand.Run(rest),
             "stages" => Stages.StagesCommand.Run(rest),
+            "text" => Text.TextCommand.Run(rest),
             _ => Unknown(args[0]),
         };
     }

@@ -4,8 +4,9 @@ namespace Zorvane.Engine;
 
 /// <summary>
 /// Where a line may break between two characters. Latin, Cyrillic, Hangul and Thai break between words (a space,
-/// or a zero-width space placed in a Thai text); kana and Han between any two characters, but never before closing
-/// punctuation (、。」！) nor after opening punctuation (「（). A word too long for its line is cut between
+/// a zero-width space, or for Thai the word boundaries of <see cref="ThaiWords"/>); hiragana and Han between any
+/// two characters, katakana only at the ends of its runs, and never before closing punctuation (、。」！) nor
+/// after opening punctuation (「（). A word too long for its line is cut between
 /// characters, never inside a cluster: not before a combining mark, a Thai following vowel or a low surrogate,
 /// nor after a Thai leading vowel.
 /// </summary>
@@ -20,6 +21,8 @@ public static class LineBreaks
         if (Closing.Contains(after)) return false;
         if (before is ' ' or '\u200B') return true;
         if (!KeepsCluster(before, after) || Opening.Contains(before)) return false;
+        // A katakana word (a loanword such as プライバシーポリシー) stays whole like a Latin one.
+        if (IsKatakana(before) && IsKatakana(after)) return false;
         return IsIdeographic(before) || IsIdeographic(after);
     }
 
@@ -30,6 +33,8 @@ public static class LineBreaks
     /// <summary>Kana, Han and full-width forms: each character is a word of its own.</summary>
     public static bool IsIdeographic(char c) =>
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFF60' or >= '\uFFE0' and <= '\uFFE6';
+
+    public static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FF' or >= '\uFF66' and <= '\uFF9F';
 
     private static bool KeepsCluster(char before, char after)
     {

@@ -18,6 +18,8 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = [];
     private readonly List<TextRun> runs = [];
     private readonly List<(int Start, int End)> breaks = [];
+    private bool[] thaiBreaks = new bool[64];
+    private readonly List<int> thaiScratch = [];
     private bool cutWord;
 
     /// <summary>Shrinking goes on below a fitting size, down to this fraction, to keep every word whole.</summary>
@@ -41,6 +43,14 @@ public sealed class TextLayout
 
     /// <summary>The smallest fraction of <see cref="FontSize"/> shrinking may reach.</summary>
     public float MinShrink { get; set; } = 0.1f;
+
+    /// <summary>
+    /// The smallest size <see cref="ShrinkToFit"/> may reach (0: only <see cref="MinShrink"/>). A one-line block
+    /// that would need less takes a second line instead, and a block still too large at this size overflows its box.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    private bool wrapToFit;
 
     public TextAlignment Alignment { get; set; }
 
@@ -83,8 +93,12 @@ public sealed class TextLayout
         VisibleText = chars.Count == Text.Length ? Text : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chars));
         if (advances.Length < chars.Count) advances = new float[chars.Count * 2];
         if (glyphs.Length < chars.Count) glyphs = new TextGlyph[chars.Count * 2];
+        if (thaiBreaks.Length < chars.Count) thaiBreaks = new bool[chars.Count * 2];
+        ThaiWords.Boundaries(chars, thaiBreaks, thaiScratch);
 
         float scale = 1f;
+        float floor = MathF.Max(MinShrink, MinFontSize > 0 && FontSize > 0 ? MathF.Min(1f, MinFontSize / FontSize) : 0f);
+        wrapToFit = false;
         LayOut(FontSize);
         if (ShrinkToFit && (!Fits() || cutWord))
         {
@@ -93,13 +107,23 @@ public sealed class TextLayout
                 scale = 1f;
                 if (MaxWidth > 0 && Width > MaxWidth) scale = MathF.Min(scale, MaxWidth / Width);
                 if (MaxHeight > 0 && Height > MaxHeight) scale = MathF.Min(scale, MaxHeight / Height);
-                scale = MathF.Max(scale, MinShrink);
+                // Two lines read better than one too small to read, but a single word is not cut for it.
+                float needed = scale;
+                if (scale < floor && MaxWidth > 0) wrapToFit = true;
+                scale = MathF.Max(scale, floor);
                 LayOut(FontSize * scale);
+                if (wrapToFit && cutWord)
+                {
+                    wrapToFit = false;
+                    scale = MathF.Max(needed, MinShrink);
+                    LayOut(FontSize * scale);
+                }
             }
             // A wrapped block would rather be a little smaller than cut a word in two.
-            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > MinShrink)
+            float least = MathF.Min(floor, scale);
+            while ((!Fits() || cutWord && scale > WholeWordsFloor) && scale > least)
             {
-                scale = MathF.Max(MinShrink, scale * 0.95f);
+                scale = MathF.Max(least, scale * 0.95f);
                 LayOut(FontSize * scale);
             }
         }
@@ -181,7 +205,7 @@ public sealed class TextLayout
         breaks.Clear();
         cutWord = false;
         if (n == 0) return;
-        bool wrap = Wrap && MaxWidth > 0;
+        bool wrap = (Wrap || wrapToFit) && MaxWidth > 0;
         int lineStart = 0, lastBreak = -1;
         float width = 0;
         for (int i = 0; i < n; i++)
@@ -196,7 +220,7 @@ public sealed class TextLayout
                 continue;
             }
             float a = advances[i];
-            bool breakBefore = i > lineStart && c != ' ' && LineBreaks.Between(chars[i - 1], c);
+            bool breakBefore = i > lineStart && c != ' ' && (LineBreaks.Between(chars[i - 1], c) || thaiBreaks[i]);
             int at = wrap && i > lineStart && c != ' ' && width + a > MaxWidth + 0.01f
                 ? breakBefore ? i : lastBreak > lineStart ? lastBreak : CutInsideWord(lineStart, i)
                 : -1;
@@ -215,6 +239,32 @@ public sealed class TextLayout
             width += a;
         }
         breaks.Add((lineStart, n));
+        if (wrap) KeepLastLineCompany(n);
+    }
+
+    /// <summary>
+    /// A wrapped block of kana or Han does not end on a line of one character (with or without its punctuation):
+    /// the previous line gives up its last character where a break may stand before it.
+    /// </summary>
+    private void KeepLastLineCompany(int n)
+    {
+        if (breaks.Count < 2) return;
+        var (prevStart, prevEnd) = breaks[^2];
+        var (lastStart, _) = breaks[^1];
+        if (prevEnd != lastStart || chars[prevEnd - 1] == '\n') return;
+        // Punctuation does not keep a character company (它！ is one character alone).
+        int visible = 0, last = -1;
+        for (int i = lastStart; i < n; i++)
+            if (!char.IsWhiteSpace(chars[i]) && !char.IsPunctuation(chars[i]))
+            {
+                visible++;
+                last = i;
+            }
+        if (visible != 1 || !LineBreaks.IsIdeographic(chars[last])) return;
+        int at = lastStart - 1;
+        if (at <= prevStart + 1 || chars[at] == ' ' || !LineBreaks.Between(chars[at - 1], chars[at])) return;
+        breaks[^2] = (prevStart, at);
+        breaks[^1] = (at, n);
     }
 
     /// <summary>

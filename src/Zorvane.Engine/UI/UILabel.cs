@@ -90,17 +90,34 @@ public sealed class UILabel : UIWidget
     public event Action<UILabel>? LayoutChanged;
 
     /// <summary>
+    /// The smallest caption a fitted label shrinks to, in design units: 14 px on a 540 x 960 screen showing the
+    /// 720 x 1280 design.
+    /// </summary>
+    public const float CaptionFloor = 19f;
+
+    /// <summary>
     /// The fit rule for a label in a box of fixed size (a button's caption, a ribbon's title): the text wraps
-    /// (when <paramref name="wrap"/>) and shrinks until it fits the box, so no language runs past it.
+    /// (when <paramref name="wrap"/>) and shrinks until it fits the box, so no language runs past it; it never
+    /// shrinks below <see cref="CaptionFloor"/>, taking a second line first.
     /// </summary>
     public UILabel FitInto(float width, float height, bool wrap = true)
     {
         Overflow = LabelOverflow.Shrink;
         MultiLine = wrap;
+        MinFontSize = CaptionFloor;
         Width = width;
         Height = height;
         return this;
     }
+
+    /// <summary>For <see cref="LabelOverflow.Shrink"/>: the smallest size the text may shrink to (0: no floor).</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set { if (minFontSize != value) { minFontSize = value; dirty = true; } }
+    }
+
+    private float minFontSize;
 
     /// <summary>The up-to-date layout (re-laid when a property changed).</summary>
     public TextLayout Layout
@@ -150,6 +167,7 @@ public sealed class UILabel : UIWidget
         layout.Alignment = alignment;
         layout.LineSpacing = lineSpacing;
         layout.Markup = markup;
+        layout.MinFontSize = minFontSize;
         switch (overflow)
         {
             case LabelOverflow.ResizeFreely:

@@ -12,4 +12,14 @@ public enum CreateSource
     Belt,
     /// <summary>A piece granted by a rewarded video (the HUD's free booster piece).</summary>
     Reward,
+    /// <summary>Pieces an obstacle makes in play: a tree stump's drop, a ghost's bombs, a ring's line piece,
+    /// a jewel tree's throw, a mystery piece's outcome, a jelly monster's landing, a bear's hop, a used key.</summary>
+    Stump,
+    Ghost,
+    Ring,
+    JewelTree,
+    Mystery,
+    JellyMon,
+    Bear,
+    Key,
 }

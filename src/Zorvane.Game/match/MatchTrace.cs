@@ -55,14 +55,15 @@ public static class MatchTrace
         log.End();
     }
 
-    public static void Hit(Board cell, Panel panel)
+    /// <summary>A layer was hit; <paramref name="counted"/> tells whether the hit took a layer off (and so counts).</summary>
+    public static void Hit(Board cell, Panel panel, bool counted)
     {
         var log = Log;
         if (log == null) return;
         var sb = log.Begin("hit");
         sb.Append(",\"cell\":");
         Cell(sb, cell);
-        sb.Append(",\"panel\":\"").Append(panel.m_PanelType).Append("\",\"defence\":").Append(panel.Defence);
+        sb.Append(",\"panel\":\"").Append(panel.m_PanelType).Append("\",\"defence\":").Append(panel.Defence).Append(",\"counted\":").Append(counted ? "true" : "false");
         log.End();
     }
 

@@ -168,16 +168,6 @@ public class TutorialManager : Component
         Singleton<SoundManager>.Instance.PlayEffect("popup");
         PlaceRoot();
 
-        if (TalkBox != null)
-        {
-            var t = TalkBox.Transform;
-            talkMove.Kill();
-            t.LocalPosition = new Vector3(TalkBoxStartX, info.m_TalkBox_Hight, -1);
-            talkMove = t.MoveLocalX(0f, TalkBoxInTime).SetEase(Ease.OutSine);
-            var label = TalkBox.GetComponentInChildren<UILabel>(true);
-            if (label != null) label.Text = TableDataManager.Instance.GetLocalizeText(info.m_TextTableIndex);
-        }
-
         TouchPoints.Clear();
         holes.Clear();
         var field = FieldUnits();
@@ -203,6 +193,16 @@ public class TutorialManager : Component
 
         foreach (var target in info.List_MaskTarget) AddTarget(info, target);
 
+        if (TalkBox != null)
+        {
+            var t = TalkBox.Transform;
+            talkMove.Kill();
+            t.LocalPosition = new Vector3(TalkBoxStartX, TalkHeight(info.m_TalkBox_Hight, holes, TouchPoints.Count >= 2), -1);
+            talkMove = t.MoveLocalX(0f, TalkBoxInTime).SetEase(Ease.OutSine);
+            var label = TalkBox.GetComponentInChildren<UILabel>(true);
+            if (label != null) label.Text = TableDataManager.Instance.GetLocalizeText(info.m_TextTableIndex);
+        }
+
         SetFinger();
         SetButtons(pages);
 
@@ -214,6 +214,38 @@ public class TutorialManager : Component
         }
         Blocker?.Rebuild(holes);
         isDirty = true;
+    }
+
+    /// <summary>
+    /// The talk box height for a page: the page's own when the box and its buttons leave every cut-out free, else
+    /// the first of the other places that does (a box over the element would hide what the page is about).
+    /// </summary>
+    public static float TalkHeight(float preferred, IReadOnlyList<Vector4> holes, bool byMove)
+    {
+        foreach (var h in (ReadOnlySpan<float>)[preferred, TutorialPages.TalkHigh, TutorialPages.TalkLow, TutorialPages.TalkMid, TutorialPages.TalkTop, TutorialPages.TalkBottom])
+            if (!TalkCovers(h, holes, byMove)) return h;
+        // Cut-outs above and below: the free band nearest to the page's own place, between the screen's two ends.
+        float best = preferred, distance = float.MaxValue;
+        for (float h = TutorialPages.TalkBottom; h <= TutorialPages.TalkTop; h += 10f)
+            if (!TalkCovers(h, holes, byMove) && MathF.Abs(h - preferred) < distance) (best, distance) = (h, MathF.Abs(h - preferred));
+        return best;
+    }
+
+    /// <summary>The talk box and its buttons, in overlay units (minX, minY, maxX, maxY), with the box at height <paramref name="h"/>.</summary>
+    public static IEnumerable<Vector4> TalkRects(float h, bool byMove)
+    {
+        static Vector4 Around(float x, float y, Vector2 size) => new(x - size.X / 2, y - size.Y / 2, x + size.X / 2, y + size.Y / 2);
+        yield return Around(0, h, TutorialLayout.TalkBoxSize);
+        if (!byMove) yield return Around(ButtonX, h + ButtonY, TutorialLayout.ButtonSize);
+        yield return Around(byMove ? 0 : -ButtonX, h + ButtonY, TutorialLayout.ButtonSize);
+    }
+
+    private static bool TalkCovers(float h, IReadOnlyList<Vector4> holes, bool byMove)
+    {
+        foreach (var r in TalkRects(h, byMove))
+            foreach (var c in holes)
+                if (r.X < c.Z && c.X < r.Z && r.Y < c.W && c.Y < r.W) return true;
+        return false;
     }
 
     /// <summary>

@@ -79,6 +79,11 @@ public class TextLayoutTests
     [InlineData("「消す」です", 50, "「消|す」|です")]              // nor after 「 or before 」
     [InlineData("ok !", 30, "ok !")]                              // "!" stays with its word, even after a space
     [InlineData("กินน้ำ", 15, "กิ|น|น้ำ")]                       // Thai is cut between clusters, marks stay on
+    [InlineData("หมดแล้ว", 55, "หมด|แล้ว")]                     // Thai breaks between its words
+    [InlineData("หมดแล้วหมด", 80, "หมดแล้ว|หมด")]
+    [InlineData("見るプライバシー", 130, "見る|プライバシー")]        // a katakana run stays whole where the line allows
+    [InlineData("消そう消そう消", 120, "消そう消そ|う消")]          // no kana or Han alone on the last line
+    [InlineData("在歸零前消除它！", 120, "在歸零前消|除它！")]        // nor one with only its punctuation
     public void Lines_break_where_each_script_allows(string text, float width, string expected)
     {
         var layout = Latin(width);
@@ -141,6 +146,18 @@ public class TextLayoutTests
         wrapped.Build("aaaa bbbb cccc dddd");
         Assert.True(wrapped.Height <= 50.01f);
         Assert.True(wrapped.FinalFontSize < 20);
+    }
+
+    [Theory]
+    [InlineData(false, "aaaa bbbb cccc", 2)]   // one line would need 13 units: two lines at the floor instead
+    [InlineData(true, "aaaa bbbb cccc dddd eeee", 3)] // a wrapped block stops at the floor and runs past its box
+    public void Shrinking_stops_at_the_smallest_size_and_takes_more_lines(bool wrap, string text, int lines)
+    {
+        var layout = new TextLayout { FontSize = 32, MaxWidth = 100, MaxHeight = 40, Wrap = wrap, ShrinkToFit = true, MinFontSize = 19 };
+        layout.Build(text);
+        Assert.Equal(19, layout.FinalFontSize, 2);
+        Assert.Equal(lines, layout.Lines.Count);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 100.01f));
     }
 
     [Fact]

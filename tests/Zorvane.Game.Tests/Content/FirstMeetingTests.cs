@@ -26,11 +26,17 @@ public sealed class FirstMeetingTests
         Assert.True(game.RunUntil(() => tm.isDirty, 600), "no page");
 
         var page = FirstMeetingPages.Table.Single(p => p.Stage == stage);
+        var cells = FirstMeetingPages.Layout(stage).Cells;
         Assert.Equal((stage, page.Text), (tm.CurrentInfo!.m_Stage, tm.CurrentInfo.m_TextTableIndex));
-        Assert.Equal(page.Cells.Length, tm.List_Mask.Count);
+        Assert.NotEmpty(cells);
+        Assert.Equal(cells.Length, tm.List_Mask.Count);
         Assert.True(tm.Btn_Next!.ActiveSelf);
+        // The talk box and its buttons leave every cut-out free.
+        var talk = TutorialManager.TalkRects(tm.TalkBox!.Transform.LocalPosition.Y, byMove: false).ToList();
+        foreach (var hole in tm.List_Mask.Select(m => m.GetComponent<UIMask>()!.LocalRect))
+            Assert.DoesNotContain(talk, r => r.X < hole.Z && hole.X < r.Z && r.Y < hole.W && hole.Y < r.W);
         var record = MatchManager.Instance!.m_CSD;
-        foreach (var (x, y) in page.Cells)
+        foreach (var (x, y) in cells)
         {
             var i = StageLayout.CellIndex(x, y);
             // The obstacle, as the stage in play holds it: a layer besides the floor, a piece that is not plain, or
@@ -44,10 +50,10 @@ public sealed class FirstMeetingTests
     /// <summary>Each introducing stage and the report's seed (run r of the playtest plays seed 1 + r) that the test plays.</summary>
     public static TheoryData<int, int> Introductions => new()
     {
-        { 12, 1 }, { 14, 1 }, { 21, 1 }, { 23, 1 }, { 25, 1 }, { 31, 1 }, { 33, 1 }, { 35, 1 }, { 41, 1 }, { 43, 1 },
+        { 12, 1 }, { 14, 1 }, { 21, 1 }, { 23, 1 }, { 25, 1 }, { 31, 1 }, { 33, 1 }, { 35, 1 }, { 41, 1 }, { 43, 2 },
         { 45, 1 }, { 51, 1 }, { 53, 1 }, { 55, 2 }, { 61, 1 }, { 63, 1 }, { 65, 1 }, { 71, 2 }, { 73, 1 }, { 75, 1 },
         { 81, 1 }, { 83, 1 }, { 85, 1 }, { 91, 1 }, { 96, 1 }, { 97, 1 }, { 101, 2 }, { 103, 2 }, { 111, 1 }, { 113, 1 },
-        { 121, 1 }, { 125, 1 }, { 131, 1 }, { 135, 1 }, { 141, 1 }, { 151, 2 },
+        { 121, 1 }, { 125, 2 }, { 131, 1 }, { 135, 1 }, { 141, 1 }, { 151, 2 },
     };
 
     [Theory]
@@ -64,5 +70,7 @@ public sealed class FirstMeetingTests
         Assert.True(run.Cleared, $"stage {stage}, seed {seed}: not cleared in {run.MovesMade} of {limit} moves");
         Assert.False(run.TimedOut);
         Assert.InRange(run.MovesMade, 1, limit);
+        // The monster's page promises a jump: the run must fill one and send it.
+        if (stage == JellyMon.TutorialStageIndex + 1) Assert.True(run.Jumps > 0, $"stage {stage}, seed {seed}: no jelly monster filled and jumped");
     }
 }

@@ -65,6 +65,11 @@ public sealed class StageContentTests : IDisposable
         { "supply", "goal Donut: no donuts on the board or spawning" },
         { "monster", "jelly monster before stage 96" },
         { "chainend", "ends a chain but has no chain-end marker" },
+        { "beltside", "belt start (2,4): its open side covers the piece at (1,4)" },
+        { "bombcount", "time bombs start at 20 with a move limit of 20: a bomb left alone never goes off" },
+        { "bombspawn", "time bombs start at 14 but the first can spawn with only 14 moves left" },
+        { "pagecell", "first-meeting page cuts out (1,6), which holds no lolly cage" },
+        { "pagemiss", "lolly cage at (4,2) is outside its first-meeting page's cut-outs" },
     };
 
     [Theory]
@@ -160,6 +165,30 @@ public sealed class StageContentTests : IDisposable
                 break;
             case "monster":
                 s.items[40] = ItemType.JellyMon;
+                break;
+            case "beltside":
+                // A short belt in the middle of a row: its Start's open side lies over the playable cell (1,4).
+                for (var x = 2; x <= 5; x++)
+                    s.panels[StageLayout.CellIndex(x, 4)].listinfo.Add(new PanelData
+                    {
+                        paneltype = PanelType.ConveyerBelt, defence = 1,
+                        addData = Json.ToJson(new ConveyerBeltInfo { Type = x == 2 ? ConveyerBeltType.Start : x == 5 ? ConveyerBeltType.End : ConveyerBeltType.Mid, Dir_In = ConveyerBeltDir.Left, Dir_Out = ConveyerBeltDir.Right, WaropIndex = 1 }),
+                    });
+                break;
+            case "bombcount":
+                s.limit_Move = 20;
+                (s.items[40], s.colors[40], s.TimeBomb_FirstCount) = (ItemType.TimeBomb, ColorType.Rnd, 20);
+                break;
+            case "bombspawn":
+                s.limit_Move = 20;
+                Array.Fill(s.TimeBombSpawnLine, true);
+                (s.TimeBomb_MaxExist, s.TimeBomb_SpawnCnt, s.TimeBomb_Interval, s.TimeBomb_FirstCount) = (1, 1, 6, 14);
+                break;
+            case "pagecell":
+                s.panels[StageLayout.CellIndex(1, 6)].listinfo.RemoveAll(l => l.paneltype == PanelType.Lolly_Cage);
+                break;
+            case "pagemiss":
+                s.panels[StageLayout.CellIndex(4, 2)].listinfo.Add(new PanelData { paneltype = PanelType.Lolly_Cage, defence = 1 });
                 break;
             case "chainend":
                 s.isUseGravity = true;

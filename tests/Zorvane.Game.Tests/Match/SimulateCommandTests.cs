@@ -67,4 +67,22 @@ public class SimulateCommandTests
         for (int i = s.IndexOf(part, StringComparison.Ordinal); i >= 0; i = s.IndexOf(part, i + 1, StringComparison.Ordinal)) n++;
         return n;
     }
+    [Fact]
+    public void The_bot_sends_a_full_jelly_monster_and_the_snapshots_show_its_meals_and_the_belts()
+    {
+        var stages = Content.StageTool.StageDir;
+        var monster = Run("--stage", Path.Combine(stages, "96.json"), "--number", "96", "--seed", "1", "--bot", "greedy");
+        Assert.Equal(0, monster.Code);
+        using var doc = System.Text.Json.JsonDocument.Parse(monster.Out);
+        var moves = doc.RootElement.GetProperty("moves").EnumerateArray().ToList();
+        var jump = moves.FindIndex(m => m.TryGetProperty("jump", out _));
+        Assert.True(jump > 0, "no jump in the bot's run");
+        // The move before it filled the monster: eleven meals shown as its value.
+        var before = moves[jump - 1].GetProperty("after").GetProperty("cells").EnumerateArray();
+        Assert.Contains(before, c => c.GetProperty("item").GetString() == "JellyMon" && c.GetProperty("value").GetInt32() >= JellyMon.MaxEatCnt);
+
+        var belt = Run("--stage", Path.Combine(stages, "61.json"), "--number", "61", "--seed", "1");
+        Assert.Equal(0, belt.Code);
+        Assert.Contains("{\"type\":\"ConveyerBelt\",\"defence\":1,\"value\":0,\"belt\":\"Start\"", belt.Out);
+    }
 }

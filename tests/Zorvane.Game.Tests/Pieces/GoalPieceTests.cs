@@ -83,4 +83,42 @@ public class GoalPieceTests
         // One spawn in the window of the move; a coloured one may have been matched away since.
         Assert.Single(bench.Creates(), c => c.Item == kind);
     }
+    /// <summary>(kind, MinExist, a bottle cage on the board, spawns the corner move's three refills make).</summary>
+    public static TheoryData<ItemType, int, bool, int> BudgetRules => new()
+    {
+        // Below the minimum on the board, the count per move does not stop it: two spirals from one move.
+        { ItemType.Spiral, 2, false, 2 },
+        { ItemType.Key, 0, true, 1 },
+        // Keys come only while a bottle cage stands.
+        { ItemType.Key, 0, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BudgetRules))]
+    public void The_spawn_budget_keeps_its_minimum_on_the_board_and_keys_to_bottle_cages(ItemType type, int min, bool cage, int spawns)
+    {
+        var s = ObstacleBoards.With();
+        string kind = type.ToString();
+        Array.Fill((bool[])typeof(Stage).GetField(kind + "SpawnLine")!.GetValue(s)!, true);
+        typeof(Stage).GetField(kind + "_MinExist")!.SetValue(s, min);
+        typeof(Stage).GetField(kind + "_MaxExist")!.SetValue(s, 3);
+        typeof(Stage).GetField(kind + "_Interval")!.SetValue(s, 1);
+        typeof(Stage).GetField(kind + "_SpawnCnt")!.SetValue(s, 1);
+        if (cage) s.panels[8 + 9 * 8].listinfo.Add(new PanelData { paneltype = PanelType.Bottle_Cage, defence = 2 });
+        using var bench = new PieceBench(s);
+        Assert.True(bench.H.CornerMove());
+        Assert.Equal(spawns, bench.Creates().Count(c => c.Item == kind));
+    }
+    [Theory]
+    [InlineData(MatchState.Playing, true)]
+    [InlineData(MatchState.BonusTime, false)]
+    public void Time_bombs_stop_spawning_in_bonus_time(MatchState state, bool spawns)
+    {
+        var s = ObstacleBoards.With();
+        Array.Fill(s.TimeBombSpawnLine, true);
+        (s.TimeBomb_MaxExist, s.TimeBomb_SpawnCnt, s.TimeBomb_Interval) = (1, 1, 0);
+        using var bench = new PieceBench(s);
+        bench.Match.m_MatchState = state;
+        Assert.Equal(spawns, ItemManager.Instance!.IsCreateTimeBomb(bench.Cell(4, 0), fromTop: true));
+    }
 }

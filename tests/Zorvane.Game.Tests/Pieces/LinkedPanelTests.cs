@@ -28,7 +28,8 @@ public class LinkedPanelTests
     public void Candy_bar_freed_in_one_frame_is_collected_once_and_leaves_all_its_cells()
     {
         using var h = new StageHarness();
-        var s = LayerBoards.Quiet().Goal(MissionType.CandyBar, MissionKind.CandyBar);
+        // A goal of two with one bar on the board: a bar reported twice would bring it to 0, not 1.
+        var s = LayerBoards.Quiet().Goal(MissionType.CandyBar, MissionKind.CandyBar, 1);
         (int X, int Y, PanelType Part)[] parts =
             [(3, 0, PanelType.CandyBar_R4_A), (4, 0, PanelType.CandyBar_R4_B), (3, 1, PanelType.CandyBar_R4_C), (4, 1, PanelType.CandyBar_R4_D)];
         foreach (var (x, y, part) in parts) s.Lay(x, y, part).Lay(x, y, PanelType.CandyBar_Cage, 1);
@@ -36,12 +37,12 @@ public class LinkedPanelTests
         var a = h.Cell(3, 0).GetPanel<CandyBarPanel>()!;
         Assert.Equal(4, a.candybarSet.Count);
         Assert.Same(a, h.Cell(4, 1).GetPanel<CandyBarPanel>()!.topLeftPanel);
-        Assert.Equal(1, h.Mission.GetMissionLeftCnt(MissionType.CandyBar, MissionKind.CandyBar));
+        Assert.Equal(2, h.Mission.GetMissionLeftCnt(MissionType.CandyBar, MissionKind.CandyBar));
 
         foreach (var (x, y, _) in parts) h.Cell(x, y).Brust(true, 0, true, false);
         h.SettleAll();
 
-        Assert.Equal(0, h.Mission.GetMissionLeftCnt(MissionType.CandyBar, MissionKind.CandyBar));
+        Assert.Equal(1, h.Mission.GetMissionLeftCnt(MissionType.CandyBar, MissionKind.CandyBar));
         foreach (var (x, y, _) in parts)
         {
             Assert.Null(h.Cell(x, y).GetPanel<CandyBarPanel>());

@@ -45,6 +45,36 @@ public sealed class LabelFitTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(60)));
     }
 
+    [Fact]
+    public void Stage_captions_fit_in_every_language_on_the_start_popup_the_hud_and_the_first_meeting_page()
+    {
+        game.Data.CurrentStage = 50;
+        game.List.Init();
+        game.Step(3);
+        game.List.FindStageToStageIndex(51)!.OnStageStartButtonClick();
+        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 300), "no start popup");
+        var faults = new List<string>();
+        foreach (var code in TableDataManager.LanguageCodes)
+        {
+            TableDataManager.Instance.LocalTextSetting(code);
+            LocalizedLabel.RefreshAll(game.Headless.Scene);
+            game.Step();
+            Check(start.GameObject, code + " start popup", faults);
+        }
+        game.Headless.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
+        var tm = TutorialManager.Instance!;
+        Assert.True(game.RunUntil(() => tm.isDirty, 600), "no page");
+        foreach (var code in TableDataManager.LanguageCodes)
+        {
+            TableDataManager.Instance.LocalTextSetting(code);
+            LocalizedLabel.RefreshAll(game.Headless.Scene);
+            game.Step();
+            foreach (var root in game.Headless.Scene.Roots.ToArray()) Check(root, code + " stage", faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(60)));
+    }
+
     private static void Check(GameObject root, string where, List<string> faults)
     {
         var labels = new List<UILabel>();
@@ -55,6 +85,8 @@ public sealed class LabelFitTests : IDisposable
             var layout = label.Layout;
             if (label.Overflow == LabelOverflow.Shrink)
             {
+                if (layout.FinalFontSize < UILabel.CaptionFloor - 0.01f && label.FontSize >= UILabel.CaptionFloor)
+                    faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is shrunk to {layout.FinalFontSize:0.#}, below {UILabel.CaptionFloor}");
                 if (layout.Width > label.Width + 0.5f || layout.Height > label.Height + 0.5f)
                     faults.Add($"{where}: '{label.Text}' ({label.GameObject.Name}) is {layout.Width:0}x{layout.Height:0} in a {label.Width:0}x{label.Height:0} box");
                 continue;

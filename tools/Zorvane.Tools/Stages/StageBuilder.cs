@@ -62,7 +62,7 @@ public static class StageBuilder
         }
 
         placed = [];
-        var canvas = new StageCanvas(stage, shape, new SeededPick(d.Number * 31 + 7), d.Number);
+        var canvas = new StageCanvas(stage, shape, new SeededPick(d.Number * 31 + 7), d.Number) { Goals = d.Goals };
         foreach (var key in d.Elements)
         {
             var e = StageElements.Get(key);
@@ -84,6 +84,7 @@ public static class StageBuilder
         stage.scoreStar2 = d.Stars[1];
         stage.scoreStar3 = d.Stars[2];
         stage.limit_Move = d.Moves;
+        StageElements.TimeBombCount(stage, d.BombMoves ?? d.Moves);
         stage.missionType = goals[0].Type;
         foreach (var g in goals)
         {

@@ -20,6 +20,9 @@ public sealed class StageCanvas
     /// <summary>The stage's number, which turns some choices in order along the map.</summary>
     public int Number { get; }
 
+    /// <summary>The goals the stage is planned with, for elements that suit themselves to them.</summary>
+    public IReadOnlyList<GoalSpec> Goals { get; init; } = [];
+
     public StageCanvas(Stage stage, BoardShape shape, SeededPick rng, int number = 0)
     {
         Number = number;

@@ -36,6 +36,7 @@ public static class StageChecker
             var text = File.ReadAllText(path);
             var found = CheckText(text, out var stage);
             if (stage != null) found.AddRange(StageElementRules.CheckPlace(stage, n));
+            if (stage != null && found.Count == 0) found.AddRange(FirstMeetingCells.Check(n, stage));
             foreach (var p in found) problems.Add($"stage {n}: {p}");
             if (stage != null) types[n] = stage.missionType;
         }

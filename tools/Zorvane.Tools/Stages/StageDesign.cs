@@ -22,6 +22,9 @@ public sealed record StageDesign(
     /// <summary>The obstacles laid on the board (keys of <see cref="StageElements"/>), in laying order.</summary>
     public IReadOnlyList<string> Elements { get; init; } = Elements ?? [];
 
+    /// <summary>The move limit the time bombs' first count is set from, when not <see cref="Moves"/> (a probe plays under a longer limit).</summary>
+    public int? BombMoves { get; init; }
+
     public string Describe() =>
         $"{Number,3}  {Shape.Name,-16} {Colours} colours  {Moves,2} moves  {string.Join(", ", Goals),-40} stars {string.Join("/", Stars)}" +
         (Elements.Count > 0 ? "  [" + string.Join(", ", Elements) + "]" : "") + (Ready != null ? "  (ready move)" : "") + (Note.Length > 0 ? "  " + Note : "");

@@ -98,6 +98,14 @@ public static class StageElementRules
         return x is >= 0 and < StageLayout.Width && y is >= 0 and < StageLayout.Height ? StageLayout.CellIndex(x, y) : -1;
     }
 
+    /// <summary>
+    /// Whether a belt's open side may face cell <paramref name="i"/> (-1: off the board): its mask is drawn over
+    /// that cell, so it must hold nothing to see, a gap or a creator, never a piece or a layer of its own.
+    /// </summary>
+    public static bool BeltMayFace(Stage s, int i) =>
+        i < 0 || !Has(s, i, PanelType.Default_Full) || Has(s, i, PanelType.Default_Empty)
+        || s.panels[i].listinfo.Any(l => StagePanelRules.IsSpawner(l.paneltype) || l.paneltype == PanelType.IceCream_Creator);
+
     private static ConveyerBeltDir Opposite(ConveyerBeltDir d) => (ConveyerBeltDir)(((int)d + 2) % 4);
 
     /// <summary>
@@ -140,8 +148,12 @@ public static class StageElementRules
                 cur = n;
                 reached.Add(at);
             }
+            if (Step(start, info.Dir_In) is var open && !BeltMayFace(s, open))
+                p.Add($"belt start {FeedGraph.Cell(start)}: its open side covers the piece at {FeedGraph.Cell(open)}; it must face the board's edge, a gap or a creator");
             if (cur.Type == ConveyerBeltType.End)
             {
+                if (Step(at, cur.Dir_Out) is var exit && !BeltMayFace(s, exit))
+                    p.Add($"belt end {FeedGraph.Cell(at)}: its open side covers the piece at {FeedGraph.Cell(exit)}; it must face the board's edge, a gap or a creator");
                 if (cur.WaropIndex != info.WaropIndex) p.Add($"belt from {FeedGraph.Cell(start)} ends at {FeedGraph.Cell(at)} with another pair number");
                 if (Step(at, cur.Dir_Out) is var after and >= 0 && belts.ContainsKey(after)) p.Add($"belt end {FeedGraph.Cell(at)}: its exit side leads onto another belt cell");
             }
@@ -198,8 +210,31 @@ public static class StageElementRules
             p.Add("keys may spawn but there is no bottle cage for them");
         if (Layers(s).Any(l => l.Layer.paneltype == PanelType.JellyBearStart) != (s.Bear_MaxExist > 0 && s.Bear_Interval > 0))
             p.Add($"jelly bear start cells and the bear budget (MaxExist {s.Bear_MaxExist}, Interval {s.Bear_Interval}) do not agree");
-        if (s.items.Any(t => t == ItemType.TimeBomb) || HasCreator(s, "TimeBomb") || AnyLine(s.TimeBombSpawnLine))
-            if (s.TimeBomb_FirstCount < 5) p.Add($"time bombs start at {s.TimeBomb_FirstCount}, fewer than 5 moves to reach them");
+        CheckTimeBombCount(s, p);
+    }
+
+    /// <summary>The fewest moves a time bomb starts with, so that a player can reach it.</summary>
+    public const int TimeBombFloor = 5;
+
+    /// <summary>Whether time bombs may appear during play (from a creator or a spawn line with a budget).</summary>
+    public static bool TimeBombsSpawn(Stage s) => (HasCreator(s, "TimeBomb") || AnyLine(s.TimeBombSpawnLine)) && s.TimeBomb_MaxExist > 0;
+
+    /// <summary>
+    /// A time bomb left alone goes off within the stage: one on the board counts down below the move limit, one
+    /// that spawns below the moves left when it can first appear (the spawn interval into the stage).
+    /// </summary>
+    public static void CheckTimeBombCount(Stage s, List<string> p)
+    {
+        var onBoard = s.items.Any(t => t == ItemType.TimeBomb);
+        var spawns = TimeBombsSpawn(s);
+        if (!onBoard && !spawns) return;
+        var count = s.TimeBomb_FirstCount;
+        if (count < TimeBombFloor) p.Add($"time bombs start at {count}, fewer than {TimeBombFloor} moves to reach them");
+        if (onBoard && count >= s.limit_Move)
+            p.Add($"time bombs start at {count} with a move limit of {s.limit_Move}: a bomb left alone never goes off");
+        var left = s.limit_Move - Math.Max(1, s.TimeBomb_Interval);
+        if (spawns && count >= left)
+            p.Add($"time bombs start at {count} but the first can spawn with only {left} moves left: a bomb left alone never goes off");
     }
 
     /// <summary>Food: goals, spawn lines or food creators, a food budget and arrival cells come together.</summary>

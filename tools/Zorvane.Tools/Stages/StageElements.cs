@@ -139,7 +139,6 @@ public static class StageElements
         var s = c.Stage;
         var cells = c.Take(Math.Max(2, goal?.Count ?? 2), deep: false, i => c.Depth(i) >= 2);
         foreach (var i in cells) c.Piece(i, ItemType.TimeBomb, ColorType.Rnd);
-        s.TimeBomb_FirstCount = 20;
         return cells.Count >= 1;
     }
 
@@ -184,26 +183,35 @@ public static class StageElements
         return starts.Count >= 2;
     }
 
-    /// <summary>A straight belt along one row of plain cells, its End feeding back to its Start.</summary>
+    /// <summary>
+    /// A straight belt along one row of plain cells, its End feeding back to its Start. The belt takes a whole run
+    /// of the row between two cells that hold no piece to hide (the board's edge, a gap or a creator), because its
+    /// open sides draw their mask over the next cell.
+    /// </summary>
     private static bool Belt(StageCanvas c, GoalSpec? goal)
     {
         var runs = new List<List<int>>();
         for (var y = 2; y < StageLayout.Height - 1; y++)
         {
             var run = new List<int>();
+            var whole = true;
             for (var x = 0; x <= StageLayout.Width; x++)
             {
                 var i = x < StageLayout.Width ? StageLayout.CellIndex(x, y) : -1;
-                if (i >= 0 && c.IsPlain(i)) run.Add(i);
-                else
+                if (i >= 0 && c.Graph.IsPlayable(i))
                 {
-                    if (run.Count >= 4) runs.Add(run);
-                    run = [];
+                    run.Add(i);
+                    whole &= c.IsPlain(i);
+                    continue;
                 }
+                if (i >= 0 && !StageElementRules.BeltMayFace(c.Stage, i)) whole = false;
+                if (whole && run.Count >= 4) runs.Add(run);
+                run = [];
+                whole = true;
             }
         }
         if (runs.Count == 0) return false;
-        var cells = runs.OrderByDescending(r => r.Count * 10 + c.Rng.Next(10)).First().Take(7).ToList();
+        var cells = runs.OrderByDescending(r => r.Count * 10 + c.Rng.Next(10)).First();
         if (c.Rng.Next(2) == 0) cells.Reverse();
         var rightward = StageCanvas.X(cells[0]) < StageCanvas.X(cells[^1]);
         var (din, dout) = rightward ? (ConveyerBeltDir.Left, ConveyerBeltDir.Right) : (ConveyerBeltDir.Right, ConveyerBeltDir.Left);
@@ -247,12 +255,30 @@ public static class StageElements
         return true;
     }
 
-    /// <summary>One jelly monster on a plain cell; it eats the pieces of its colour matched with it.</summary>
+    /// <summary>
+    /// Jelly monsters on plain cells inside the board, away from where pieces enter, so that matches form on
+    /// every side of them and a player can feed one its eleven meals within the stage; a large board gets two or
+    /// three, apart and of different colours (two on the stage that introduces them).
+    /// </summary>
     private static bool JellyMonster(StageCanvas c, GoalSpec? goal)
     {
-        var cells = c.Take(1, deep: false, i => c.Depth(i) is >= 3 and <= 6);
-        foreach (var i in cells) c.Piece(i, ItemType.JellyMon, ColorType.Rnd);
-        return cells.Count == 1;
+        var want = c.Plain().Count < 50 ? 1 : c.Number == StageElementRules.JellyMonsterStage || c.Plain().Count < 55 ? 2 : 3;
+        var colours = StageBuilder.ColourOrder.Where(k => c.Stage.appearColor[(int)k - 1]).ToList();
+        // The first monster takes the colour a goal asks for, so feeding it is progress too.
+        var wanted = c.Goals.Where(g => GoalSpec.IsColour(g.Kind)).Select(g => (ColorType)(int)g.Kind).Where(colours.Contains).ToList();
+        var first = wanted.Count > 0 ? colours.IndexOf(wanted[0]) : c.Rng.Next(colours.Count);
+        var placed = new List<int>();
+        for (var k = 0; k < want; k++)
+        {
+            var cells = c.Take(1, deep: false, i => StageCanvas.X(i) is >= 1 and <= 7 && StageCanvas.Y(i) is >= 2 and <= 7 && c.Depth(i) >= 3
+                && placed.All(o => Math.Max(Math.Abs(StageCanvas.X(o) - StageCanvas.X(i)), Math.Abs(StageCanvas.Y(o) - StageCanvas.Y(i))) >= 3));
+            if (cells.Count == 0) break;
+            // Two monsters of one colour would split its meals between them.
+            var colour = want == 1 && wanted.Count == 0 ? ColorType.Rnd : colours[(first + k) % colours.Count];
+            c.Piece(cells[0], ItemType.JellyMon, colour);
+            placed.Add(cells[0]);
+        }
+        return placed.Count >= 1;
     }
 
     private static bool JellyKing(StageCanvas c, GoalSpec? goal)
@@ -366,12 +392,26 @@ public static class StageElements
         if (name.Contains("TimeBomb"))
         {
             (s.TimeBomb_MinExist, s.TimeBomb_MaxExist, s.TimeBomb_Interval, s.TimeBomb_SpawnCnt) = (0, 1, 6, 1);
-            s.TimeBomb_FirstCount = 20;
             if (goal?.Kind == MissionKind.TimeBomb) TimeBombs(c, goal);
         }
         if (name.Contains("Key")) (s.Key_MinExist, s.Key_MaxExist, s.Key_Interval, s.Key_SpawnCnt) = (1, 2, 3, 1);
     }
 
+
+    /// <summary>
+    /// The time bombs' first count, set once the move limit is known: a bomb left alone goes off within the
+    /// stage. A bomb on the board starts below the limit; one that spawns starts below the moves left when it can
+    /// first appear (after the spawn interval), so short stages spawn sooner. Stages without bombs keep the default.
+    /// </summary>
+    public static void TimeBombCount(Stage s, int limit)
+    {
+        var onBoard = s.items.Any(t => t == ItemType.TimeBomb);
+        var spawns = StageElementRules.TimeBombsSpawn(s);
+        if (!onBoard && !spawns) return;
+        if (spawns) s.TimeBomb_Interval = Math.Clamp(limit / 4, 2, 6);
+        var window = spawns ? limit - s.TimeBomb_Interval : limit;
+        s.TimeBomb_FirstCount = Math.Clamp((int)Math.Round(window * 0.7), StageElementRules.TimeBombFloor, Math.Min(20, window - 1));
+    }
 
     /// <summary>
     /// The chain ends written into the feed lists, as the editor's List marker, on boards where the engine would

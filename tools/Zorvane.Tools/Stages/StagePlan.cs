@@ -173,6 +173,9 @@ public static class StagePlan
             : 5;
         if (area.Index >= 3 && peak && shape.PlayableCount >= 60) colours = 6;
         if (area.Index >= 6 && p == 9 && shape.PlayableCount >= 64) colours = 6;
+        // A jelly monster fills on matches of its own colour: with four colours a player can feed it in time.
+        var monster = PickElements(n, p, new SeededPick(n * 977 + 3)).Elements.Contains("jelly monster");
+        if (monster) colours = 4;
 
         var goalCount = n < 20 ? 1
             : p == 1 ? 1
@@ -228,6 +231,10 @@ public static class StagePlan
             // Colour goals give way first, so the special goals drawn for the stage stay.
             while (kinds.Count > room) kinds.RemoveAt(kinds.FindLastIndex(GoalSpec.IsColour) is var c and >= 0 ? c : kinds.Count - 1);
         }
+        // A jelly monster needs a stage long enough to fill it: a colour goal, which grows with the tuning, keeps
+        // the stage going where its other goals are counted from the layout.
+        if (monster && !kinds.Exists(GoalSpec.IsColour) && kinds.Count + elementGoals.Count < 4)
+            kinds.Add((MissionKind)(int)StageBuilder.ColourOrder.Take(colours).First(c => !kinds.Contains((MissionKind)(int)c)));
 
         var target = DifficultyCurve.Target(n);
         var plannedMoves = 20 + 10.0 * (n / 300.0) + rng.Next(7) - 3;

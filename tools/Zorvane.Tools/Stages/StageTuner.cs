@@ -42,20 +42,29 @@ public static class StageTuner
     /// <summary>The fewest moves a stage after the teaching ones should need at its target.</summary>
     public const int FewestNeeded = 14;
 
+    /// <summary>
+    /// The fewest on a stage with a jelly monster: it needs eleven meals of its colour, which a player gathers in
+    /// about ten moves, and its page promises the jump, so the stage must last beyond that.
+    /// </summary>
+    public const int FewestWithMonster = 22;
+
+    /// <summary>With four colours a monster's stage cascades fast, so its colour and special goals may grow further (stage 119: Red 240).</summary>
+    public const int MaxGoalPercentWithMonster = 2400;
+
     /// <summary>Goals grow to at most four times the plan.</summary>
     public const int MaxGoalPercent = 400;
 
     /// <summary>
     /// The goal size (per cent of the plan) for the next probe: larger when the bot reached the target in fewer
-    /// than <see cref="FewestNeeded"/> moves (aiming at about 20), smaller when even the probe's limit was not enough.
+    /// than <paramref name="fewest"/> moves (aiming at six more), smaller when even the probe's limit was not enough.
     /// </summary>
-    public static int GoalPercent(int stage, int percent, IReadOnlyList<PlaytestRun> probe)
+    public static int GoalPercent(int stage, int percent, IReadOnlyList<PlaytestRun> probe, int fewest = FewestNeeded, int most = MaxGoalPercent)
     {
         var target = DifficultyCurve.Target(stage);
         if (ClearRateAt(probe, MaxMoves) < target + 0.03) return Math.Max(25, percent * 7 / 10 / 5 * 5);
         var need = probe.Select(r => r.Clear ? r.Used : int.MaxValue).Order().ElementAt(Math.Clamp((int)Math.Ceiling(target * probe.Count) - 1, 0, probe.Count - 1));
-        if (need >= FewestNeeded || percent >= MaxGoalPercent) return percent;
-        return Math.Min(MaxGoalPercent, Math.Max(percent + 25, (int)Math.Round(percent * 20.0 / Math.Max(need, 3) / 5) * 5));
+        if (need >= fewest || percent >= most) return percent;
+        return Math.Min(most, Math.Max(percent + 25, (int)Math.Round(percent * (fewest + 6.0) / Math.Max(need, 3) / 5) * 5));
     }
 
     /// <summary>

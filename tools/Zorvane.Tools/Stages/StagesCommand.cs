@@ -59,6 +59,18 @@ public static class StagesCommand
         var dir = outDir ?? StageDir(root);
         StageWriter.WriteAll(designs, dir);
         Console.WriteLine($"wrote {designs.Count} stages and the world file to {dir}");
+        if (outDir == null)
+        {
+            // The pages' cells follow the shipped stages; a build carries them into the game.
+            var pages = FirstMeetingCells.SourcePath(root);
+            var stages = designs.Where(d => StageElements.IntroducedOn(d.Number) != null).ToDictionary(d => d.Number, d => StageBuilder.Build(d));
+            var source = FirstMeetingCells.Source(stages);
+            if (!File.Exists(pages) || File.ReadAllText(pages) != source)
+            {
+                File.WriteAllText(pages, source);
+                Console.WriteLine($"wrote the first-meeting page cells to {pages}; build again before checking them");
+            }
+        }
         return Check(dir);
     }
 
@@ -142,7 +154,8 @@ public static class StagesCommand
                 var tuning = StageTuning.Load(tuningPath);
                 var designs = StagePlan.All(tuning);
                 var probeDir = Path.Combine(Path.GetTempPath(), $"zorvane-probe-{Environment.ProcessId}");
-                StageWriter.WriteAll(designs.Select(d => d with { Moves = Math.Max(d.Moves, StageTuner.ProbeMoves) }).ToList(), probeDir);
+                // The bombs keep the count of the stage's own limit, so the probe meets them as a player does.
+                StageWriter.WriteAll(designs.Select(d => d with { Moves = Math.Max(d.Moves, StageTuner.ProbeMoves), BombMoves = d.Moves }).ToList(), probeDir);
                 Say($"probe {pass + 1}: {todo.Count} stages x {probeRuns} runs under {StageTuner.ProbeMoves} moves");
                 var found = runner.Sample(todo, n => Path.Combine(probeDir, n + ".json"), _ => probeRuns, seed, Say);
                 Directory.Delete(probeDir, recursive: true);
@@ -153,7 +166,9 @@ public static class StagesCommand
                     probes[n] = found[n];
                     var d = designs[n - 1];
                     var percent = tuning.TryGet(n, out var e) ? e.GoalPercent : 100;
-                    var grown = pass < 2 && n > 10 ? StageTuner.GoalPercent(n, percent, found[n]) : percent;
+                    var monster = d.Elements.Contains("jelly monster");
+                    var (fewest, most) = monster ? (StageTuner.FewestWithMonster, StageTuner.MaxGoalPercentWithMonster) : (StageTuner.FewestNeeded, StageTuner.MaxGoalPercent);
+                    var grown = pass < 2 && n > 10 ? StageTuner.GoalPercent(n, percent, found[n], fewest, most) : percent;
                     tuning.Set(n, new StageTuning.Entry(StageTuner.Moves(n, d.Moves, found[n]), d.Stars, grown));
                     if (grown != percent) again.Add(n);
                 }

@@ -5,8 +5,8 @@ namespace Zorvane.Game;
 /// <summary>Plays one seeded attempt of a stage headless with the greedy bot, to the clear or the fail.</summary>
 public static class BotRunner
 {
-    /// <summary>How one attempt ended.</summary>
-    public readonly record struct Outcome(bool Cleared, bool TimedOut, int Stars, int Score, int MovesLeft, int MovesMade, int ContinuesUsed, long Frames);
+    /// <summary>How one attempt ended; <see cref="Jumps"/> counts the full jelly monsters the bot sent.</summary>
+    public readonly record struct Outcome(bool Cleared, bool TimedOut, int Stars, int Score, int MovesLeft, int MovesMade, int ContinuesUsed, long Frames, int Jumps = 0);
 
     /// <summary>Frames one move may take to settle (cascades, abilities, bonus time) before the run counts as stuck.</summary>
     public const int SettleFrames = 60 * 120;
@@ -153,7 +153,7 @@ public static class BotRunner
         }
         bool cleared = mm.m_MatchState == MatchState.GameClear;
         int stars = cleared ? mm.Stars : 0;
-        var outcome = new Outcome(cleared, stuck, stars, mm.GameScore, cleared ? mm.m_CSD.limit_Move : 0, made, continues - left, host.Frame);
+        var outcome = new Outcome(cleared, stuck, stars, mm.GameScore, cleared ? mm.m_CSD.limit_Move : 0, made, continues - left, host.Frame, jumps);
         Release(mm);
         return outcome;
     }

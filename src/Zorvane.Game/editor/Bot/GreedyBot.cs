@@ -42,6 +42,8 @@ public sealed class GreedyBot
 
     private const int RainbowWithPlain = 220;
     private const int RainbowPerGoalPiece = 15;
+    private const int MonsterMeal = 60;
+    private const int PairingGoal = 400;
 
     /// <summary>The best swap now, or null when the board offers none.</summary>
     public (Board From, Board To)? Choose(MatchManager mm)
@@ -122,8 +124,12 @@ public sealed class GreedyBot
     private double PairValue(Item ia, Item ib, MissionManager? mission)
     {
         ItemType a = ia.m_ItemType, b = ib.m_ItemType;
+        // A pairing the goals ask for is set off before anything can break its pieces apart.
+        var kind = (ia as SpecialItem)?.PairGoalWith(b) ?? MissionKind.None;
+        if (kind == MissionKind.None) kind = (ib as SpecialItem)?.PairGoalWith(a) ?? MissionKind.None;
+        double asked = kind != MissionKind.None && GoalOpen(mission, (MissionType.OrderS, kind)) ? PairingGoal : 0;
         foreach (var (x, y, v) in PairValues)
-            if ((x == a && y == b) || (x == b && y == a)) return v;
+            if ((x == a && y == b) || (x == b && y == a)) return v + asked;
         if (a != ItemType.Rainbow && b != ItemType.Rainbow) return 100;
         // A rainbow with a plain piece clears that piece's colour: worth more the more goal pieces it holds.
         var color = (a == ItemType.Rainbow ? ib : ia).m_Color;
@@ -150,6 +156,10 @@ public sealed class GreedyBot
         // A match that touches jam spreads it over the rest of the match.
         if (GoalOpen(mission, (MissionType.Jam, MissionKind.Jam)) && cells.Exists(m => m.m_IsJamBoard))
             score += 25 * cells.Count(m => !m.m_IsJamBoard);
+        // Feeding a jelly monster its colour brings its jump nearer: each piece matched with it is a meal.
+        foreach (var m in cells)
+            if (m.m_Item is JellyMon { m_IsFull: false } monster && monster.m_Color == c.m_Item?.m_Color)
+                score += MonsterMeal * (cells.Count - 1);
         var h = c.FindMatchesHorizontal().Count;
         var v = c.FindMatchesVertical().Count;
         if (h >= 4 || v >= 4) score += 150;

@@ -103,7 +103,7 @@ public static class PlaytestCommand
             outcomes[r] = record == null ? new BotRunner.Outcome(false, true, 0, 0, 0, 0, 0, 0) : BotRunner.Play(record, number, seed + r, maxMoves, continues);
             var x = outcomes[r];
             each?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {seed + r}: {(x.Cleared ? "clear" : "fail")}, moves made {x.MovesMade}, score {x.Score}, stars {x.Stars}, moves left {x.MovesLeft}{(x.TimedOut ? ", stuck" : "")}"));
+                $"run {seed + r}: {(x.Cleared ? "clear" : "fail")}, moves made {x.MovesMade}, score {x.Score}, stars {x.Stars}, moves left {x.MovesLeft}{(x.Jumps > 0 ? $", jumps {x.Jumps}" : "")}{(x.TimedOut ? ", stuck" : "")}"));
         }
         watch.Stop();
         int clears = 0, stuck = 0;

@@ -127,7 +127,8 @@ public static class SimulateCommand
             sb.Append(",\"moves\":[");
             bool timedOut = !started;
             var bot = o.Bot != null ? new GreedyBot(o.Seed) : null;
-            int continuesLeft = o.Continues;
+            int continuesLeft = o.Continues, jumps = 0;
+            bool jumped = false;
             for (int i = 0; bot != null ? i < o.MaxMoves : i < o.Swaps.Count; i++)
             {
                 int x1, y1, x2, y2;
@@ -145,6 +146,22 @@ public static class SimulateCommand
                         i--;
                         continue;
                     }
+                    // A full jelly monster is sent before the next swap, as the playtest runner does; a jump is no move.
+                    if (jumps < o.MaxMoves && bot.ChooseJump(mm) is { } jump)
+                    {
+                        jumps++;
+                        if (i > 0 || jumped) sb.Append(',');
+                        long jumpStart = host.Frame;
+                        if (!BotRunner.Jump(host, mm, jump.Monster, jump.Target)) timedOut = true;
+                        sb.Append("{\"jump\":[[").Append(jump.Monster.X).Append(',').Append(jump.Monster.Y).Append("],[").Append(jump.Target.X).Append(',').Append(jump.Target.Y)
+                            .Append("]],\"frames\":").Append(host.Frame - jumpStart).Append(",\"events\":[").AppendJoin(',', trace.Drain()).Append("],\"after\":");
+                        SnapshotWriter.Write(sb, mm);
+                        sb.Append('}');
+                        if (timedOut) break;
+                        i--;
+                        jumped = true;
+                        continue;
+                    }
                     var choice = bot.Choose(mm);
                     if (choice == null) break;
                     (x1, y1, x2, y2) = (choice.Value.From.X, choice.Value.From.Y, choice.Value.To.X, choice.Value.To.Y);
@@ -153,7 +170,7 @@ public static class SimulateCommand
                 {
                     (x1, y1, x2, y2) = o.Swaps[i];
                 }
-                if (i > 0) sb.Append(',');
+                if (i > 0 || jumped) sb.Append(',');
                 List<Board>? hint = null;
                 if (o.Idle > 0 && !Ended(mm))
                 {

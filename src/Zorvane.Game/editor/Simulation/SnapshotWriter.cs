@@ -5,6 +5,9 @@ namespace Zorvane.Game;
 /// <summary>Writes the state of a stage attempt as one compact JSON object, in a fixed field order.</summary>
 public static class SnapshotWriter
 {
+    private static readonly List<Panel>[] SpecialPanels =
+        [Board.m_ListConveyerBeltPanel, Board.m_ListWarpPanel, Board.m_ListFoodArvPanel, Board.m_ListBearStartPanel];
+
     public static void Write(StringBuilder sb, MatchManager mm)
     {
         var mission = MissionManager.Instance;
@@ -42,17 +45,29 @@ public static class SnapshotWriter
             sb.Append("{\"x\":").Append(b.X).Append(",\"y\":").Append(b.Y)
                 .Append(",\"item\":\"").Append(item == null ? "None" : item.m_ItemType.ToString())
                 .Append("\",\"color\":\"").Append(item?.m_Color ?? ColorType.None)
-                .Append("\",\"value\":").Append(item != null && item.m_ItemType == ItemType.TimeBomb ? item.m_Value : 0)
+                .Append("\",\"value\":").Append(item switch
+                {
+                    { m_ItemType: ItemType.TimeBomb } => item.m_Value,
+                    JellyMon monster => monster.m_EatCnt,
+                    _ => 0,
+                })
                 .Append(",\"panels\":[");
             bool first = true;
             void Panel(Panel p)
             {
                 if (!first) sb.Append(',');
                 first = false;
-                sb.Append("{\"type\":\"").Append(p.m_PanelType).Append("\",\"defence\":").Append(p.Defence).Append(",\"value\":").Append(p.Value).Append('}');
+                sb.Append("{\"type\":\"").Append(p.m_PanelType).Append("\",\"defence\":").Append(p.Defence).Append(",\"value\":").Append(p.Value);
+                if (p is ConveyerBeltPanel { m_ConveyerBeltInfo: var belt })
+                    sb.Append(",\"belt\":\"").Append(belt.Type).Append("\",\"in\":\"").Append(belt.Dir_In).Append("\",\"out\":\"").Append(belt.Dir_Out).Append('"');
+                sb.Append('}');
             }
             if (b.m_DefaultPanel != null) Panel(b.m_DefaultPanel);
             foreach (var p in b.m_ListPanel) Panel(p);
+            // Belts, warps, arrival and bear-start cells are kept in lists of their own, not on the cell.
+            foreach (var list in SpecialPanels)
+                foreach (var p in list)
+                    if (p.m_Board == b) Panel(p);
             sb.Append("],\"feeds\":[");
             for (int d = 0; d < b.PossibleDrop_Dirs.Count; d++)
             {

@@ -195,7 +195,7 @@ public partial class Board
             if (!MatchMgr.IsCurrentAttempt(epoch)) return;
             m_PanelScoreDelay = false;
             if (isbrust) m_BrustScore += panel.DestoryScore;
-            MatchTrace.Hit(this, panel);
+            MatchTrace.Hit(this, panel, isbrust);
             StartRoutine(Co_PanelComplete(panel, isbrust, panel.Defence == 0));
         });
     }
@@ -292,11 +292,11 @@ public partial class Board
         ItemType Line() => MatchMgr.Random.Range(0, 2) == 0 ? ItemType.Line_X : ItemType.Line_Y;
         switch ((MysteryItemType)outcome)
         {
-            case MysteryItemType.Normal: GenItem(ItemType.Normal, color, 0, false, false, false); break;
-            case MysteryItemType.Line: GenItem(Line(), color, 0, false, false, false); break;
-            case MysteryItemType.Bomb: GenItem(ItemType.Bomb, color, 0, false, false, false); break;
-            case MysteryItemType.XLine: GenItem(ItemType.Line_X, color, 0, false, false, false); break;
-            case MysteryItemType.Rainbow: GenItem(ItemType.Rainbow, ColorType.None, 0, false, false, false); break;
+            case MysteryItemType.Normal: GenItem(ItemType.Normal, color, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.Line: GenItem(Line(), color, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.Bomb: GenItem(ItemType.Bomb, color, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.XLine: GenItem(ItemType.Line_X, color, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.Rainbow: GenItem(ItemType.Rainbow, ColorType.None, 0, false, false, false, CreateSource.Mystery); break;
             case MysteryItemType.Normal_Ice: Caged(ItemType.Normal, color, PanelType.Ice_Cage); break;
             case MysteryItemType.Line_Ice: Caged(Line(), color, PanelType.Ice_Cage); break;
             case MysteryItemType.Bomb_Ice: Caged(ItemType.Bomb, color, PanelType.Ice_Cage); break;
@@ -310,17 +310,17 @@ public partial class Board
                 ItemDestroy();
                 GenPanel(PanelType.IceCream_Block, 1, 0, null);
                 break;
-            case MysteryItemType.JellyBear: GenItem(ItemType.JellyBear, color, 0, false, false, false); break;
-            case MysteryItemType.Spiral: GenItem(ItemType.Spiral, ColorType.None, 0, false, false, false); break;
-            case MysteryItemType.TimeBomb: GenItem(ItemType.TimeBomb, color, 0, false, false, false); break;
+            case MysteryItemType.JellyBear: GenItem(ItemType.JellyBear, color, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.Spiral: GenItem(ItemType.Spiral, ColorType.None, 0, false, false, false, CreateSource.Mystery); break;
+            case MysteryItemType.TimeBomb: GenItem(ItemType.TimeBomb, color, 0, false, false, false, CreateSource.Mystery); break;
             case MysteryItemType.Normal_Lolly: Caged(ItemType.Normal, color, PanelType.Lolly_Cage); break;
-            case MysteryItemType.Chameleon: GenItem(ItemType.Chameleon, color, 0, false, false, false); break;
+            case MysteryItemType.Chameleon: GenItem(ItemType.Chameleon, color, 0, false, false, false, CreateSource.Mystery); break;
         }
     }
 
     private void Caged(ItemType type, ColorType color, PanelType cage)
     {
-        GenItem(type, color, 0, false, false, false);
+        GenItem(type, color, 0, false, false, false, CreateSource.Mystery);
         GenPanel(cage, 1, 0, null);
     }
 

@@ -91,7 +91,7 @@ public class BearJumpStep : ObstacleAnimStep
     private static void ToNormal(Board b)
     {
         if (b.m_Item == null) return;
-        b.GenItem(ItemType.Normal, b.m_Item.m_Color, 0, false, false, false);
+        b.GenItem(ItemType.Normal, b.m_Item.m_Color, 0, false, false, false, CreateSource.Bear);
         MatchSound.Play("bear_goal");
     }
 

@@ -65,7 +65,7 @@ public class BearSpawnStep : ObstacleAnimStep
 
     private void Spawn(Board cell)
     {
-        var bear = cell.GenItem(ItemType.JellyBear, ColorType.Rnd, 0, false, false, false);
+        var bear = cell.GenItem(ItemType.JellyBear, ColorType.Rnd, 0, false, false, false, CreateSource.Bear);
         var done = Guarded(() => SpwanCnt--);
         if (bear == null)
         {

@@ -104,7 +104,7 @@ public partial class AbilityManager
         bool jam = cell.m_IsJamBoard;
         foreach (var b in picked)
         {
-            var bomb = b.GenItem(ItemType.Bomb, ColorType.Rnd, 0, false, false, false);
+            var bomb = b.GenItem(ItemType.Bomb, ColorType.Rnd, 0, false, false, false, CreateSource.Ghost);
             if (jam) b.JamPanelCreate(0.9f);
             if (ghost != null && bomb != null)
                 Effects?.GetGhostEffect()?.SetInfo(ghost.GameObject, bomb.GameObject, Vector3.Distance(Pos(cell), Pos(b)), 1, -2);

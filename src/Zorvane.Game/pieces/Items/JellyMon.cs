@@ -212,7 +212,7 @@ public class JellyMon : Item
                 if (home.m_Item == mon) home.ItemDestroy();
                 else mon.Destroy();
                 m_BrustJellyMon = null;
-                target.GenItem(ItemType.JellyMon, color, 0, false, false, true);
+                target.GenItem(ItemType.JellyMon, color, 0, false, false, true, CreateSource.JellyMon);
             }
             var abilities = AbilityManager.Instance;
             if (abilities != null) abilities.Ability_JellyMon(target, 1, Landed);

@@ -17,6 +17,9 @@ public abstract class SpecialItem : Item
 
     protected virtual IReadOnlyDictionary<ItemType, MissionKind> PairGoals => NoPairGoals;
 
+    /// <summary>The pairing goal that setting this piece off with <paramref name="partner"/> counts for, or None.</summary>
+    public MissionKind PairGoalWith(ItemType partner) => PairGoals.TryGetValue(partner, out var kind) ? kind : MissionKind.None;
+
     private static readonly HashSet<ItemType> NoPartners = [];
     private static readonly Dictionary<ItemType, MissionKind> NoPairGoals = [];
 

@@ -81,7 +81,7 @@ public class BottleCagePanel : Panel
         if (Board.m_ListBottlePanel.Count == 0 && Item.LiveCount(ItemType.Key) > 0)
         {
             foreach (var b in mm.m_ListBoard)
-                if (b.m_Item is { m_ItemType: ItemType.Key } key) b.GenItem(ItemType.Normal, key.m_Color, 0, false, false, false);
+                if (b.m_Item is { m_ItemType: ItemType.Key } key) b.GenItem(ItemType.Normal, key.m_Color, 0, false, false, false, CreateSource.Key);
         }
         cell.PanelDestroy(this);
     }

@@ -111,7 +111,7 @@ public class JewelTreePanel : Panel
         {
             var target = targets[i];
             var flyer = flyers[i];
-            target.GenItem(flyer.m_ItemType, flyer.m_Color, 0, false, false, false);
+            target.GenItem(flyer.m_ItemType, flyer.m_Color, 0, false, false, false, CreateSource.JewelTree);
             EffectManager.Instance?.ItemChangeEffect(target.GetBoardPos());
             target.m_ItemBrusting = false;
             target.m_DropAnim = false;

@@ -39,7 +39,7 @@ public class RingPanel : Panel
         EffectManager.Instance?.ItemChangeEffect(cell.GetBoardPos());
         MatchSound.Play("tm");
         var line = mm.Random.Range(0, 2) == 0 ? ItemType.Line_X : ItemType.Line_Y;
-        cell.GenItem(line, m_Color, 0, false, false, false);
+        cell.GenItem(line, m_Color, 0, false, false, false, CreateSource.Ring);
         mm.ScoreTextShow(DestoryScore, cell, m_Color);
         cell.m_MatchingCheck = true;
         cell.m_ItemBrusting = false;

@@ -35,7 +35,7 @@ public class S_TreePanel : Panel
     public void S_TreeItemCreate()
     {
         var (type, color) = Drops[Draw()];
-        m_Board.GenItem(type, color, 0, false, false, false);
+        m_Board.GenItem(type, color, 0, false, false, false, CreateSource.Stump);
     }
 
     /// <summary>The stump table column drawn for the stage's row; a row without weights gives a plain piece.</summary>

@@ -53,7 +53,7 @@ public static class HudLayout
         hud.MovesAnim = moves.Transform;
         UIBuilder.Sprite(moves.Transform, "MovesBadge", "hud_moves_badge", new Vector2(150, 150), 2);
         // The caption sits in the badge's upper rim, which narrows towards the top.
-        var caption = UIBuilder.Label(moves.Transform, "MovesCaption", "", 22, 4, position: new Vector2(0, 44)).FitInto(90, 26, wrap: false);
+        var caption = UIBuilder.Label(moves.Transform, "MovesCaption", "", 22, 4, position: new Vector2(0, 40)).FitInto(116, 26, wrap: false);
         caption.GameObject.AddComponent(new TextLocalization { TextIndex = 547 });
         Outline(caption, hud.MovesEffectColor);
         hud.MoveLabel = UIBuilder.Label(moves.Transform, "MoveLabel", "0", 62, 4, position: new Vector2(0, -6));

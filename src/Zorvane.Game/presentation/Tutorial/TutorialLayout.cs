@@ -69,7 +69,8 @@ public static class TutorialLayout
     private static GameObject Button(Transform parent, string name, string sprite, string caption, Action click, int textId = -1)
     {
         var button = UIBuilder.Button(parent, name, sprite, ButtonSize, 7, click);
-        var label = UIBuilder.Label(button.Transform, "Label", caption, 32, 8);
+        // Longer languages (ÜBERSPRINGEN, ПРОПУСТИТЬ) fit the button as every fitted caption does.
+        var label = UIBuilder.Label(button.Transform, "Label", caption, 32, 8).FitInto(ButtonSize.X - 24, ButtonSize.Y - 12);
         label.Pivot = new Vector2(0.5f, 0.5f);
         label.Effect = LabelEffect.Outline;
         label.EffectColor = Color.FromBytes(40, 40, 40);

@@ -17,6 +17,9 @@ public static class TutorialPages
     /// <summary>Talk box heights in overlay units: over the upper rows, over the lower rows, mid-board.</summary>
     public const float TalkHigh = 220f, TalkLow = -300f, TalkMid = 0f, TalkOverBar = -150f;
 
+    /// <summary>Above the board (over the goals bar) and below it (over the boosters), for pages with cut-outs at both ends.</summary>
+    public const float TalkTop = 520f, TalkBottom = -430f;
+
     private static readonly Vector2 BoosterBound = new(160, 160);
 
     /// <summary>The HUD registry: (stage, page, index, object path under the HUD root).</summary>
