@@ -2,23 +2,11 @@ namespace Zorvane.Game.Tests.Match;
 
 public class CascadeTests
 {
-    // A red run waits one swap away: R R . R on the bottom row with a blue piece in the gap's place.
-    private static Stage OneMoveBoard() => StageHarness.Paint(StageHarness.Plain(),
-        "YGBPYGBPY",
-        "GBPYGBPYG",
-        "BPYGBPYGB",
-        "PYGBPYGBP",
-        "YGBPYGBPY",
-        "GBPYGBPYG",
-        "BPYGBPYGB",
-        "PYGBPYGBP",
-        "RRYRGBPYG");
-
     [Fact]
     public void Swap_that_makes_a_run_bursts_it_refills_every_cell_and_spends_one_move()
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         Assert.Equal(20, h.Match.m_CSD.limit_Move);
 
         Assert.True(h.Swap(2, 8, 3, 8));
@@ -44,7 +32,7 @@ public class CascadeTests
     public void Swap_without_match_returns_pieces_and_keeps_moves()
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         var before = h.Colours();
 
         Assert.True(h.Swap(0, 0, 1, 0));
@@ -59,7 +47,7 @@ public class CascadeTests
     public void Diagonal_drag_starts_no_swap()
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         var before = h.Colours();
         h.Host.Drag(h.Match.CellToScreen(2, 7), h.Match.CellToScreen(3, 8));
         h.Settle();
@@ -95,7 +83,7 @@ public class CascadeTests
     public void Move_limit_reached_fails_the_stage()
     {
         using var h = new StageHarness();
-        var s = OneMoveBoard();
+        var s = StageHarness.OneMoveBoard();
         s.limit_Move = 1;
         Assert.True(h.Start(s));
         Assert.True(h.Swap(2, 8, 3, 8));
@@ -107,7 +95,7 @@ public class CascadeTests
     public void Last_goal_met_with_the_last_move_clears_the_stage()
     {
         using var h = new StageHarness();
-        var s = OneMoveBoard();
+        var s = StageHarness.OneMoveBoard();
         s.limit_Move = 1;
         s.missionInfo[0].count = 3;
         Assert.True(h.Start(s));

@@ -6,16 +6,7 @@ public class EndOfStageTests
     // One red run waits a swap away; the red goal of 3 is met by that swap.
     private static Stage OneMoveClear(int moves)
     {
-        var s = StageHarness.Paint(StageHarness.Plain(moves: moves),
-            "YGBPYGBPY",
-            "GBPYGBPYG",
-            "BPYGBPYGB",
-            "PYGBPYGBP",
-            "YGBPYGBPY",
-            "GBPYGBPYG",
-            "BPYGBPYGB",
-            "PYGBPYGBP",
-            "RRYRGBPYG");
+        var s = StageHarness.OneMoveBoard(moves);
         s.missionInfo[0].count = 3;
         s.scoreStar2 = 1_000_000;
         s.scoreStar3 = 2_000_000;

@@ -42,6 +42,18 @@ public sealed class StageHarness : IDisposable
         return s;
     }
 
+    /// <summary>A quiet board with one red run a swap away: swapping (2,8) and (3,8) lines up three reds on the bottom row.</summary>
+    public static Stage OneMoveBoard(int moves = 20) => Paint(Plain(moves: moves),
+        "YGBPYGBPY",
+        "GBPYGBPYG",
+        "BPYGBPYGB",
+        "PYGBPYGBP",
+        "YGBPYGBPY",
+        "GBPYGBPYG",
+        "BPYGBPYGB",
+        "PYGBPYGBP",
+        "RRYRGBPYG");
+
     /// <summary>Paints fixed colours from rows of letters (R Y G B P O, '.' random) starting at the top row.</summary>
     /// <summary>Nine rows (top first) with no run of three anywhere, the given rows put in their place.</summary>
     public static string[] NoMatchRows(params (int Y, string Row)[] rows)

@@ -6,18 +6,6 @@ namespace Zorvane.Game.Tests.Match;
 /// <summary>The turn's fixed rules: the order its steps run in, their bound wait, and the counts and delays the HUD and bursts keep.</summary>
 public sealed partial class TurnRuleTests
 {
-    /// <summary>A quiet board where swapping (2,8) and (3,8) lines up three reds on the bottom row.</summary>
-    private static Stage OneMoveBoard(int moves = 20) => StageHarness.Paint(StageHarness.Plain(moves: moves),
-        "YGBPYGBPY",
-        "GBPYGBPYG",
-        "BPYGBPYGB",
-        "PYGBPYGBP",
-        "YGBPYGBPY",
-        "GBPYGBPYG",
-        "BPYGBPYGB",
-        "PYGBPYGBP",
-        "RRYRGBPYG");
-
     [GeneratedRegex("\"e\":\"step\",\"step\":\"(\\w+)\"")]
     private static partial Regex StepEvent();
 
@@ -28,7 +16,7 @@ public sealed partial class TurnRuleTests
     public void After_a_move_the_obstacles_act_in_the_turns_order_before_the_mission_check()
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         var log = new MatchTraceLog(() => h.Host.Frame);
         MatchTrace.Log = log;
 
@@ -64,7 +52,7 @@ public sealed partial class TurnRuleTests
     public void An_obstacle_step_waits_at_most_ten_seconds_for_an_animation_that_never_ends()
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         var stuck = new StuckStep();
         h.Match.m_DicStep[StepType.Chameleon] = stuck;
 
@@ -82,7 +70,7 @@ public sealed partial class TurnRuleTests
     public void A_combo_banner_shows_from_the_fourth_match_of_a_cascade(int combo, bool shown)
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard()));
+        Assert.True(h.Start(StageHarness.OneMoveBoard()));
         h.Match.ComboCnt = combo;
 
         h.Match.ComboText();
@@ -95,7 +83,7 @@ public sealed partial class TurnRuleTests
     public void A_line_piece_in_a_match_bursts_a_tenth_of_a_second_after_the_plain_pieces()
     {
         using var h = new StageHarness();
-        var stage = OneMoveBoard();
+        var stage = StageHarness.OneMoveBoard();
         stage.items[3 + 9 * 8] = ItemType.Line_X;
         Assert.True(h.Start(stage));
         var log = new MatchTraceLog(() => h.Host.Frame);
@@ -116,7 +104,7 @@ public sealed partial class TurnRuleTests
     public void The_move_warning_comes_when_five_moves_are_left(int moves, bool warned)
     {
         using var h = new StageHarness();
-        Assert.True(h.Start(OneMoveBoard(moves)));
+        Assert.True(h.Start(StageHarness.OneMoveBoard(moves)));
 
         Assert.True(h.Swap(2, 8, 3, 8));
         h.Host.Step(40); // the reminder sound follows the banner by half a second
