@@ -37,6 +37,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>GPU upload time allowed per frame while pages are still arriving.</summary>
     private const double UploadBudgetMs = 3;
 
+    /// <summary>Glyph making allowed per frame for the text the game asked to have ready.</summary>
+    private const double GlyphBudgetMs = 2;
+
+    private GlyphWarmer? glyphs;
+    private bool warmStarted;
+
     /// <summary>
     /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
     /// the options when null) on a worker, where <paramref name="prepare"/> may go on with work that builds no
@@ -112,6 +118,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         batch = new GpuBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice, Resources, batch.White, pages);
         renderer = new DrawListRenderer(GraphicsDevice, batch, textures, Fonts);
+        if (Fonts != null) glyphs = new GlyphWarmer(GraphicsDevice, Fonts);
         blit = new SpriteBatch(GraphicsDevice);
         renderSystem = Scene.Services.TryGet<RenderSystem>() ?? RenderSystem.Install(Scene);
         Scene.Current = Scene;
@@ -148,6 +155,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         textures?.Pump(UploadBudgetMs);
+        WarmUpLaterScreens(new Letterbox(w, h).Scale);
         Phases.Add(FramePhases.Uploads, uploadStart);
         long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(target);
@@ -180,6 +188,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(options.ScreenshotFile);
             Exit();
         }
+    }
+
+    /// <summary>True while glyphs the game asked to have ready are still being made.</summary>
+    public bool WarmingUp => glyphs?.Busy == true || Scene.Services.TryGet<WarmUp>() is { Ready: true, HasRequests: true };
+
+    /// <summary>
+    /// Once the game has settled, the pages only a stage draws decode on the worker and the glyphs the game asked
+    /// for are made a little each frame, so neither happens inside the frame that opens a stage or a cascade.
+    /// </summary>
+    private void WarmUpLaterScreens(float designToWindow)
+    {
+        if (Scene.Services.TryGet<WarmUp>() is not { Ready: true } warm) return;
+        if (!warmStarted)
+        {
+            warmStarted = true;
+            pages.ReleaseLater();
+        }
+        glyphs?.Pump(warm, designToWindow, GlyphBudgetMs);
     }
 
     /// <summary>Writes the last rendered frame as PNG.</summary>

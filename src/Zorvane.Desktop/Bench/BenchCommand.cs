@@ -47,7 +47,7 @@ public static class BenchCommand
         return args[0] switch
         {
             "startup" => StartupBench.Run(options, runs),
-            "cascade" => CascadeBench.Run(options),
+            "cascade" => CascadeBench.Run(options, rest),
             _ => DrawBench.Run(options),
         };
     }

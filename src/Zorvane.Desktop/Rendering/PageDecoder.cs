@@ -106,6 +106,20 @@ public sealed class PageDecoder : IDisposable
         return Report(path, image, error);
     }
 
+    /// <summary>
+    /// The pages held back for later screens join the worker's queue now (the host calls this once the first
+    /// screen takes input), so opening one of those screens finds them decoded.
+    /// </summary>
+    public void ReleaseLater()
+    {
+        lock (gate)
+        {
+            foreach (var p in later) pending.AddLast(p);
+            later.Clear();
+            Monitor.PulseAll(gate);
+        }
+    }
+
     private static DecodedImage? Report(string path, DecodedImage? image, string? error)
     {
         if (error != null) Log.Error($"Texture \"{path}\" does not read ({error.ReplaceLineEndings(" ")}).");

@@ -49,6 +49,9 @@ public sealed class FontLibrary : IFontSource, IDisposable
         return font;
     }
 
+    /// <summary>Glyph bitmaps made so far over all faces: each is first-use work inside a frame.</summary>
+    public int GlyphsRasterised => faces.Values.Sum(f => f?.Source is ScaledFontSource s ? s.Rasterised : 0);
+
     /// <summary>The faces of a key's chain in fallback order (built on first ask).</summary>
     public IReadOnlyList<FontFace> FacesOf(string key)
     {
