@@ -50,7 +50,17 @@ public sealed class FontLibrary : IFontSource, IDisposable
     }
 
     /// <summary>Glyph bitmaps made so far over all faces: each is first-use work inside a frame.</summary>
-    public int GlyphsRasterised => faces.Values.Sum(f => f?.Source is ScaledFontSource s ? s.Rasterised : 0);
+    public int GlyphsRasterised => faces.Values.Sum(f => f?.Rasterised ?? 0);
+
+    /// <summary>The faces whose files have been read for glyphs so far (the others answered from their tables alone).</summary>
+    public IReadOnlyList<FontFace> LoadedFaces
+    {
+        get
+        {
+            Ready();
+            return faces.Values.Where(f => f is { IsLoaded: true }).Select(f => f!.Face).ToList();
+        }
+    }
 
     /// <summary>The faces of a key's chain in fallback order (built on first ask).</summary>
     public IReadOnlyList<FontFace> FacesOf(string key)
@@ -128,7 +138,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
         chain = new Chain { Faces = Build(key) };
         chains[key] = chain;
         if (chain.Faces.Count > 0)
-            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "") + $" x{f.Scale:0.00}"))}");
+            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "") + (f.KnownScale is { } scale ? $" x{scale:0.00}" : "")))}");
         else if (!reportedNone)
         {
             reportedNone = true;
