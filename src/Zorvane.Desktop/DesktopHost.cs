@@ -83,6 +83,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             prepare?.Invoke(made);
             return made;
         });
+        LargeBlocks.ReturnToSystemWhenFreed();
         pages = new PageDecoder(new ResourceStore(engine.ContentRoot), FirstPages, StagePages);
         Window.TextInput += (_, e) => input?.OnTextInput(e.Character);
         Window.KeyDown += (_, e) => input?.OnKeyDown(e.Key);

@@ -1,11 +1,7 @@
 using System.Text.Json;
-using StbImageSharp;
 using Zorvane.Engine;
 
 namespace Zorvane.Desktop.Rendering;
-
-/// <summary>Pixels of a content image, premultiplied RGBA rows top to bottom, ready to upload.</summary>
-public sealed record DecodedImage(int Width, int Height, byte[] Pixels);
 
 /// <summary>
 /// Decodes the atlas pages of "Art/index" on one worker thread, in index order with the pages named in
@@ -150,16 +146,20 @@ public sealed class PageDecoder : IDisposable
         }
     }
 
-    /// <summary>Reads a PNG (or any format the decoder knows) into premultiplied RGBA.</summary>
+    /// <summary>
+    /// Reads a PNG (or any format the decoder knows) into premultiplied RGBA. The pixels stay in the decoder's own
+    /// native buffer until the upload has taken them (<see cref="DecodedImage.Dispose"/>), so a page leaves no
+    /// large garbage on the managed heap.
+    /// </summary>
     public static (DecodedImage? Image, string? Error) Decode(ResourceStore resources, string path)
     {
         try
         {
             using var stream = resources.Open(path);
             if (stream == null) return (null, null);
-            var result = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            Premultiply(result.Data);
-            return (new DecodedImage(result.Width, result.Height, result.Data), null);
+            var image = DecodedImage.Decode(stream);
+            Premultiply(image.Span);
+            return (image, null);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)
         {
@@ -170,7 +170,7 @@ public sealed class PageDecoder : IDisposable
     /// <summary>
     /// Art is stored with straight alpha; drawing premultiplied keeps filtered edges free of dark fringes.
     /// </summary>
-    private static void Premultiply(byte[] rgba)
+    private static void Premultiply(Span<byte> rgba)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
@@ -210,6 +210,7 @@ public sealed class PageDecoder : IDisposable
             disposed = true;
             pending.Clear();
             later.Clear();
+            foreach (var r in ready) r.Image?.Dispose();
             ready.Clear();
             Monitor.PulseAll(gate);
         }
