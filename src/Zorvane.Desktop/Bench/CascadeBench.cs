@@ -73,9 +73,7 @@ public static class CascadeBench
                     scene.FindObjectOfType<MissionPop>()?.Click_MissionPop();
                 if (mm != null && mm.IsWaitingForInput && Swap(mm))
                 {
-                    // The bench measures cascades, not the end of the stage: moves and goals never run out.
-                    mm.m_CSD.limit_Move = Math.Max(mm.m_CSD.limit_Move, 50);
-                    foreach (var goal in MissionManager.Instance?.List_MsInfo_PC ?? []) goal.count = Math.Max(goal.count, 1000);
+                    KeepGoing(mm);
                     swaps++;
                     if (!measuring) glyphsAtStart = fonts?.GlyphsRasterised ?? 0;
                     measuring = true;
@@ -100,8 +98,15 @@ public static class CascadeBench
         return 0;
     }
 
+    /// <summary>The benches measure play, not the end of a stage: moves and goals never run out.</summary>
+    internal static void KeepGoing(MatchManager mm)
+    {
+        mm.m_CSD.limit_Move = Math.Max(mm.m_CSD.limit_Move, 50);
+        foreach (var goal in MissionManager.Instance?.List_MsInfo_PC ?? []) goal.count = Math.Max(goal.count, 1000);
+    }
+
     /// <summary>Starts the first swap that makes a match, as the hint search would find it.</summary>
-    private static bool Swap(MatchManager mm)
+    internal static bool Swap(MatchManager mm)
     {
         foreach (var b in mm.m_ListBoard)
         {

@@ -205,13 +205,16 @@ public static class StartupBench
     }
 
     /// <summary>Peak resident memory of this process in MiB (VmHWM), NaN where the system does not say.</summary>
-    public static double PeakMb()
+    public static double PeakMb() => StatusMb("VmHWM:");
+
+    /// <summary>A memory line of /proc/self/status ("VmRSS:", "VmHWM:") in MiB, NaN where the system does not say.</summary>
+    public static double StatusMb(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
