@@ -50,7 +50,7 @@ public static class MemoryBench
                 if (frames < (rss.Count + 1) * 60L * GameTime.FramesPerSecond) return;
                 rss.Add(StartupBench.StatusMb("VmRSS:"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"memory bench, minute {rss.Count}: RSS {rss[^1]:F1} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB, textures {host.TextureBytes / 1048576.0:F1} MiB"));
+                    $"memory bench, minute {rss.Count}: RSS {rss[^1]:F1} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB, textures {host.TextureBytes / 1048576.0:F1} MiB, glyph atlases {((host.Fonts as Text.FontLibrary)?.AtlasBytes ?? 0) / 1048576.0:F1} MiB"));
                 peak = StartupBench.PeakMb();
                 if (rss.Count >= minutes) host.Exit();
             };

@@ -52,6 +52,9 @@ public sealed class FontLibrary : IFontSource, IDisposable
     /// <summary>Glyph bitmaps made so far over all faces: each is first-use work inside a frame.</summary>
     public int GlyphsRasterised => faces.Values.Sum(f => f?.Rasterised ?? 0);
 
+    /// <summary>Bytes of the glyph atlas textures of all keys.</summary>
+    public long AtlasBytes => chains.Values.Sum(c => (long)(c.System?.Atlases.Count ?? 0)) * AtlasSize * AtlasSize * 4;
+
     /// <summary>The faces whose files have been read for glyphs so far (the others answered from their tables alone).</summary>
     public IReadOnlyList<FontFace> LoadedFaces
     {
