@@ -34,6 +34,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Pages only a stage or the editor draws: they load when one first opens, not with the map.</summary>
     private static readonly string[] StagePages = ["board", "panels", "effects", "editor"];
 
+    /// <summary>The stage's own pages, decoded once the game has settled so that pressing Play decodes nothing.</summary>
+    private static readonly string[] PlayPages = ["board", "panels", "effects"];
+
     /// <summary>GPU upload time allowed per frame while pages are still arriving.</summary>
     private const double UploadBudgetMs = 3;
 
@@ -204,7 +207,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!warmStarted)
         {
             warmStarted = true;
-            pages.ReleaseLater();
+            pages.ReleaseLater(PlayPages);
         }
         glyphs?.Pump(warm, designToWindow, GlyphBudgetMs);
     }

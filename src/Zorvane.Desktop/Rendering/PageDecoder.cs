@@ -41,6 +41,12 @@ public sealed class PageDecoder : IDisposable
         get { lock (gate) return pending.Count == 0 && later.Count == 0 && decoding == null && ready.Count == 0; }
     }
 
+    /// <summary>True when nothing is queued, being decoded or waiting to be taken (pages held back may remain).</summary>
+    public bool Idle
+    {
+        get { lock (gate) return pending.Count == 0 && decoding == null && ready.Count == 0; }
+    }
+
     /// <summary>The next decoded page, if one is waiting.</summary>
     public bool TryTakeReady(out string path, out DecodedImage image)
     {
@@ -103,15 +109,15 @@ public sealed class PageDecoder : IDisposable
     }
 
     /// <summary>
-    /// The pages held back for later screens join the worker's queue now (the host calls this once the first
-    /// screen takes input), so opening one of those screens finds them decoded.
+    /// Pages held back for later screens join the worker's queue now (the host calls this once the first screen
+    /// takes input), so opening one of those screens finds them decoded: the named ones, or all when none are named.
     /// </summary>
-    public void ReleaseLater()
+    public void ReleaseLater(IReadOnlyList<string>? names = null)
     {
         lock (gate)
         {
-            foreach (var p in later) pending.AddLast(p);
-            later.Clear();
+            foreach (var p in later.Where(p => names == null || names.Any(n => PathOf(n) == p))) pending.AddLast(p);
+            later.RemoveAll(pending.Contains);
             Monitor.PulseAll(gate);
         }
     }

@@ -48,7 +48,12 @@ public sealed class TextureStore : IDisposable
         do
         {
             var upload = NextUpload();
-            if (upload == null) return;
+            if (upload == null)
+            {
+                // Every page is up: the strip buffer (2 MB) is not needed until the next one.
+                if (strip.Length > 0 && decoder.Idle) strip = [];
+                return;
+            }
             UploadRows(upload, StripRows(upload.Image.Width));
         } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }

@@ -134,6 +134,13 @@ internal sealed class FontFaceData : IDisposable
     public static FontFaceData? Load(FontFace face, bool quiet = false)
     {
         if (FontTables.Read(face) is { } tables) return new FontFaceData(face, tables, null);
+        // A font whose tables this reader does not follow is loaded whole; anything else is never handed to the
+        // rasteriser, which reads past the end of a file that is not a font.
+        if (!FontTables.LooksLikeFont(face.Path))
+        {
+            if (!quiet) Log.Error($"Fonts: {face} is not a font file or has no face {face.Index}");
+            return null;
+        }
         return LoadRaw(face, quiet) is { } raw ? new FontFaceData(face, null, raw) : null;
     }
 

@@ -11,7 +11,8 @@ namespace Zorvane.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IFontSource, IDisposable
 {
-    public const int AtlasSize = 1024;
+    /// <summary>Side of a glyph atlas; a full one gets a sibling, so atlas memory follows the glyphs in use.</summary>
+    public const int AtlasSize = 512;
 
     private sealed class Chain
     {

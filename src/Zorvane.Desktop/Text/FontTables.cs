@@ -93,6 +93,22 @@ internal sealed class FontTables
         }
     }
 
+    /// <summary>True when the file starts as a font or a collection does (TrueType, OpenType or Apple tag) and is longer than its header.</summary>
+    public static bool LooksLikeFont(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Length < 64) return false;
+            var tag = BinaryPrimitives.ReadUInt32BigEndian(ReadAt(file, 0, 4));
+            return tag is 0x00010000 or 0x4F54544F or 0x74727565 or CollectionTag; // 1.0, "OTTO", "true", "ttcf"
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The subtable the rasteriser picks: the last Unicode one (Microsoft BMP or full, or any Unicode platform entry).</summary>
     private static (byte[]? Map, int Format) ReadMap(FileStream file, long offset, int length)
     {

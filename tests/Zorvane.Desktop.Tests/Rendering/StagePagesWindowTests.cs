@@ -8,8 +8,8 @@ namespace Zorvane.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A returning player's start in the real window: once the map takes input every atlas page, the stage's own
-/// included, is decoded on the worker and on the GPU, so pressing a stage button opens the stage without a page
-/// being decoded or uploaded in its frames.
+/// included (the editor's alone waits for the editor), is decoded on the worker and on the GPU, so pressing a stage
+/// button opens the stage without a page being decoded or uploaded in its frames.
 /// </summary>
 public class StagePagesWindowTests
 {
@@ -47,7 +47,7 @@ public class StagePagesWindowTests
         Assert.True(run.InStage - run.BeforePress < 1 << 20, $"{(run.InStage - run.BeforePress) >> 20} MiB arrived in the stage's frames");
     }
 
-    /// <summary>Bytes on the GPU of every page the art index lists.</summary>
+    /// <summary>Bytes on the GPU of every page the art index lists but the editor's.</summary>
     private static long AllPageBytes()
     {
         var art = Path.Combine(AppContext.BaseDirectory, "content", "Art");
@@ -55,6 +55,7 @@ public class StagePagesWindowTests
         long bytes = 0;
         foreach (var name in index.RootElement.GetProperty("atlases").EnumerateArray())
         {
+            if (name.GetString() == "editor") continue;
             var info = StbImageSharp.ImageInfo.FromStream(File.OpenRead(Path.Combine(art, name.GetString() + ".png")))!.Value;
             bytes += (long)info.Width * info.Height * 4;
         }
