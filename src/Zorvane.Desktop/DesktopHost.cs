@@ -34,8 +34,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Pages only a stage or the editor draws: they load when one first opens, not with the map.</summary>
     private static readonly string[] StagePages = ["board", "panels", "effects", "editor"];
 
+    /// <summary>The stage's own pages, decoded once the game has settled so that pressing Play decodes nothing.</summary>
+    private static readonly string[] PlayPages = ["board", "panels", "effects"];
+
     /// <summary>GPU upload time allowed per frame while pages are still arriving.</summary>
     private const double UploadBudgetMs = 3;
+
+    /// <summary>Glyph making allowed per frame for the text the game asked to have ready.</summary>
+    private const double GlyphBudgetMs = 2;
+
+    private GlyphWarmer? glyphs;
+    private bool warmStarted;
 
     /// <summary>
     /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
@@ -77,6 +86,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             prepare?.Invoke(made);
             return made;
         });
+        LargeBlocks.ReturnToSystemWhenFreed();
         pages = new PageDecoder(new ResourceStore(engine.ContentRoot), FirstPages, StagePages);
         Window.TextInput += (_, e) => input?.OnTextInput(e.Character);
         Window.KeyDown += (_, e) => input?.OnKeyDown(e.Key);
@@ -115,6 +125,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         batch = new GpuBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice, Resources, batch.White, pages);
         renderer = new DrawListRenderer(GraphicsDevice, batch, textures, Fonts);
+        if (Fonts != null) glyphs = new GlyphWarmer(GraphicsDevice, Fonts);
         blit = new SpriteBatch(GraphicsDevice);
         renderSystem = Scene.Services.TryGet<RenderSystem>() ?? RenderSystem.Install(Scene);
         Scene.Current = Scene;
@@ -151,6 +162,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         textures?.Pump(UploadBudgetMs);
+        WarmUpLaterScreens(new Letterbox(w, h).Scale);
         Phases.Add(FramePhases.Uploads, uploadStart);
         long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(target);
@@ -183,6 +195,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(options.ScreenshotFile);
             Exit();
         }
+    }
+
+    /// <summary>True while glyphs the game asked to have ready are still being made.</summary>
+    public bool WarmingUp => glyphs?.Busy == true || Scene.Services.TryGet<WarmUp>() is { Ready: true, HasRequests: true };
+
+    /// <summary>
+    /// Once the game has settled, the pages only a stage draws decode on the worker and the glyphs the game asked
+    /// for are made a little each frame, so neither happens inside the frame that opens a stage or a cascade.
+    /// </summary>
+    private void WarmUpLaterScreens(float designToWindow)
+    {
+        if (Scene.Services.TryGet<WarmUp>() is not { Ready: true } warm) return;
+        if (!warmStarted)
+        {
+            warmStarted = true;
+            pages.ReleaseLater(PlayPages);
+        }
+        glyphs?.Pump(warm, designToWindow, GlyphBudgetMs);
     }
 
     /// <summary>Writes the last rendered frame as PNG.</summary>

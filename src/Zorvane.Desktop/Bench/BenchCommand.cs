@@ -3,7 +3,7 @@ namespace Zorvane.Desktop.Bench;
 /// <summary>`Zorvane bench draw|cascade|startup [--runs N] [options]`: whole-window benchmarks that print figures.</summary>
 public static class BenchCommand
 {
-    public const string Usage = "usage: Zorvane bench draw|cascade|startup [--runs N] [options]";
+    public const string Usage = "usage: Zorvane bench draw|cascade|startup|memory [--runs N] [--minutes N] [options]";
 
     public static int Run(string[] args)
     {
@@ -17,7 +17,7 @@ public static class BenchCommand
             }
             return StartupBench.Child(args[1], childOptions);
         }
-        if (args.Length == 0 || args[0] is not ("draw" or "cascade" or "startup"))
+        if (args.Length == 0 || args[0] is not ("draw" or "cascade" or "startup" or "memory"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -29,6 +29,16 @@ public static class BenchCommand
             if (rest.Length < 2 || !int.TryParse(rest[1], out runs) || runs < 1 || runs > 100)
             {
                 Console.Error.WriteLine("bench startup: --runs takes a number from 1 to 100");
+                return 2;
+            }
+            rest = rest[2..];
+        }
+        int minutes = 10;
+        if (args[0] == "memory" && rest.Length >= 1 && rest[0] == "--minutes")
+        {
+            if (rest.Length < 2 || !int.TryParse(rest[1], out minutes) || minutes < 3 || minutes > 120)
+            {
+                Console.Error.WriteLine("bench memory: --minutes takes a number from 3 to 120");
                 return 2;
             }
             rest = rest[2..];
@@ -47,7 +57,8 @@ public static class BenchCommand
         return args[0] switch
         {
             "startup" => StartupBench.Run(options, runs),
-            "cascade" => CascadeBench.Run(options),
+            "cascade" => CascadeBench.Run(options, rest),
+            "memory" => MemoryBench.Run(options, minutes),
             _ => DrawBench.Run(options),
         };
     }

@@ -17,7 +17,10 @@ public static class StartupBench
 {
     public const int MapFrames = 120;
 
-    private sealed record ChildRun(double FirstFrame, double Map, double PeakMb, double MapP99, double[] Phases);
+    /// <summary>Frames watched after the map's first stage button is pressed.</summary>
+    public const int EntryFrames = 90;
+
+    private sealed record ChildRun(double FirstFrame, double Map, double PeakMb, double MapP99, double[] Phases, double EntryInterval, double EntryWork);
 
     public static int Run(HostOptions options, int runs)
     {
@@ -58,6 +61,8 @@ public static class StartupBench
         var phases = string.Join(", ", FramePhases.Names.Select((n, i) =>
             string.Create(CultureInfo.InvariantCulture, $"{n} {Median(game.Select(r => r.Phases[i])):F2}")));
         Console.WriteLine($"  map frame phases, median ms: {phases}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  first stage entry, worst of the {EntryFrames} frames after the stage button: interval {Median(game.Select(r => r.EntryInterval)):F2} ms, work {Median(game.Select(r => r.EntryWork)):F2} ms"));
     }
 
     private static void Row(string what, IEnumerable<double> game, IEnumerable<double> empty, string unit)
@@ -86,7 +91,7 @@ public static class StartupBench
         foreach (var a in new[] { "bench", "startup-child", kind, "--data-dir", dataDir, "--windowed", $"{options.WindowWidth}x{options.WindowHeight}" })
             info.ArgumentList.Add(a);
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Insert(0, typeof(StartupBench).Assembly.Location);
-        double first = double.NaN, map = double.NaN, peak = double.NaN, p99 = double.NaN;
+        double first = double.NaN, map = double.NaN, peak = double.NaN, p99 = double.NaN, entryInterval = double.NaN, entryWork = double.NaN;
         var phases = new double[FramePhases.Names.Length];
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
@@ -99,6 +104,10 @@ public static class StartupBench
             {
                 case "first-frame": first = at; break;
                 case "map": map = at; break;
+                case "entry" when parts.Length >= 4:
+                    entryInterval = double.Parse(parts[2], CultureInfo.InvariantCulture);
+                    entryWork = double.Parse(parts[3], CultureInfo.InvariantCulture);
+                    break;
                 case "stats" when parts.Length >= 4:
                     peak = double.Parse(parts[2], CultureInfo.InvariantCulture);
                     p99 = double.Parse(parts[3], CultureInfo.InvariantCulture);
@@ -116,22 +125,40 @@ public static class StartupBench
             return null;
         }
         process.WaitForExit();
-        return double.IsNaN(first) ? null : new ChildRun(first, map, peak, p99, phases);
+        return double.IsNaN(first) ? null : new ChildRun(first, map, peak, p99, phases, entryInterval, entryWork);
     }
 
-    /// <summary>The child side: prints "mark first-frame", "mark map" and "mark stats PEAK_MB P99 PHASES...".</summary>
+    /// <summary>
+    /// The child side: prints "mark first-frame", "mark map" and "mark stats PEAK_MB P99 PHASES...", then presses the
+    /// map's first open stage button and prints "mark entry WORST_INTERVAL_MS WORST_WORK_MS" over the frames after it.
+    /// </summary>
     public static int Child(string kind, HostOptions options)
     {
         if (kind == "empty") return EmptyWindow.Run(options);
         var work = new List<double>();
         var phases = new List<double[]>();
-        bool drawn = false, onMap = false;
+        bool drawn = false, onMap = false, entering = false;
+        double worstInterval = 0, worstWork = 0;
+        int entryFrames = 0;
+        long last = 0;
         Log.ConsoleEnabled = false;
         Program.RunWindow(options, (scene, host) =>
         {
             Program.Boot(scene, host, new BootOptions { Language = options.Lang });
             host.FrameDrawn += f =>
             {
+                long now = Stopwatch.GetTimestamp();
+                long previous = last;
+                last = now;
+                if (entering)
+                {
+                    worstInterval = Math.Max(worstInterval, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+                    worstWork = Math.Max(worstWork, host.LastFrameWorkMs);
+                    if (++entryFrames < EntryFrames) return;
+                    Mark(string.Create(CultureInfo.InvariantCulture, $"entry {worstInterval:F2} {worstWork:F2}"));
+                    host.Exit();
+                    return;
+                }
                 if (!drawn) Mark("first-frame");
                 drawn = true;
                 if (!onMap)
@@ -152,10 +179,23 @@ public static class StartupBench
                     .Select(i => phases.Select(p => p[i]).OrderBy(v => v).ElementAt(phases.Count / 2));
                 Mark(string.Create(CultureInfo.InvariantCulture,
                     $"stats {PeakMb():F1} {work[(int)(work.Count * 0.99)]:F2} {string.Join(' ', median.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)))}"));
-                host.Exit();
+                if (FirstOpenStage(scene) is not { } stage)
+                {
+                    host.Exit();
+                    return;
+                }
+                entering = true;
+                stage.OnStageStartButtonClick();
             };
         }, GameBoot.Prepare);
         return 0;
+    }
+
+    private static StageItem? FirstOpenStage(Scene scene)
+    {
+        var items = new List<StageItem>();
+        foreach (var root in scene.Roots) root.GetComponentsInChildren(items);
+        return items.FirstOrDefault(i => i.StageData is { StageOpne: true });
     }
 
     private static void Mark(string what)
@@ -165,13 +205,16 @@ public static class StartupBench
     }
 
     /// <summary>Peak resident memory of this process in MiB (VmHWM), NaN where the system does not say.</summary>
-    public static double PeakMb()
+    public static double PeakMb() => StatusMb("VmHWM:");
+
+    /// <summary>A memory line of /proc/self/status ("VmRSS:", "VmHWM:") in MiB, NaN where the system does not say.</summary>
+    public static double StatusMb(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

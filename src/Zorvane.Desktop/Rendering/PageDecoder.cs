@@ -1,11 +1,7 @@
 using System.Text.Json;
-using StbImageSharp;
 using Zorvane.Engine;
 
 namespace Zorvane.Desktop.Rendering;
-
-/// <summary>Pixels of a content image, premultiplied RGBA rows top to bottom, ready to upload.</summary>
-public sealed record DecodedImage(int Width, int Height, byte[] Pixels);
 
 /// <summary>
 /// Decodes the atlas pages of "Art/index" on one worker thread, in index order with the pages named in
@@ -44,6 +40,12 @@ public sealed class PageDecoder : IDisposable
     public bool Finished
     {
         get { lock (gate) return pending.Count == 0 && later.Count == 0 && decoding == null && ready.Count == 0; }
+    }
+
+    /// <summary>True when nothing is queued, being decoded or waiting to be taken (pages held back may remain).</summary>
+    public bool Idle
+    {
+        get { lock (gate) return pending.Count == 0 && decoding == null && ready.Count == 0; }
     }
 
     /// <summary>The next decoded page, if one is waiting.</summary>
@@ -109,6 +111,20 @@ public sealed class PageDecoder : IDisposable
         return Report(path, image, error);
     }
 
+    /// <summary>
+    /// Pages held back for later screens join the worker's queue now (the host calls this once the first screen
+    /// takes input), so opening one of those screens finds them decoded: the named ones, or all when none are named.
+    /// </summary>
+    public void ReleaseLater(IReadOnlyList<string>? names = null)
+    {
+        lock (gate)
+        {
+            foreach (var p in later.Where(p => names == null || names.Any(n => PathOf(n) == p))) pending.AddLast(p);
+            later.RemoveAll(pending.Contains);
+            Monitor.PulseAll(gate);
+        }
+    }
+
     private DecodedImage? Report(string path, DecodedImage? image, string? error)
     {
         if (error == null) return image;
@@ -144,16 +160,20 @@ public sealed class PageDecoder : IDisposable
         }
     }
 
-    /// <summary>Reads a PNG (or any format the decoder knows) into premultiplied RGBA.</summary>
+    /// <summary>
+    /// Reads a PNG (or any format the decoder knows) into premultiplied RGBA. The pixels stay in the decoder's own
+    /// native buffer until the upload has taken them (<see cref="DecodedImage.Dispose"/>), so a page leaves no
+    /// large garbage on the managed heap.
+    /// </summary>
     public static (DecodedImage? Image, string? Error) Decode(ResourceStore resources, string path)
     {
         try
         {
             using var stream = resources.Open(path);
             if (stream == null) return (null, null);
-            var result = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            Premultiply(result.Data);
-            return (new DecodedImage(result.Width, result.Height, result.Data), null);
+            var image = DecodedImage.Decode(stream);
+            Premultiply(image.Span);
+            return (image, null);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or IndexOutOfRangeException or OverflowException or NotSupportedException)
         {
@@ -166,7 +186,7 @@ public sealed class PageDecoder : IDisposable
     /// <summary>
     /// Art is stored with straight alpha; drawing premultiplied keeps filtered edges free of dark fringes.
     /// </summary>
-    private static void Premultiply(byte[] rgba)
+    private static void Premultiply(Span<byte> rgba)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
@@ -206,6 +226,7 @@ public sealed class PageDecoder : IDisposable
             disposed = true;
             pending.Clear();
             later.Clear();
+            foreach (var r in ready) r.Image?.Dispose();
             ready.Clear();
             Monitor.PulseAll(gate);
         }

@@ -25,6 +25,9 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D> byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Upload> uploading = new(StringComparer.Ordinal);
 
+    /// <summary>One strip of rows on its way to the GPU (the texture API takes managed arrays only).</summary>
+    private byte[] strip = [];
+
     public TextureStore(GraphicsDevice device, ResourceStore resources, Texture2D missing, PageDecoder? decoder = null)
     {
         this.device = device;
@@ -45,7 +48,12 @@ public sealed class TextureStore : IDisposable
         do
         {
             var upload = NextUpload();
-            if (upload == null) return;
+            if (upload == null)
+            {
+                // Every page is up: the strip buffer (2 MB) is not needed until the next one.
+                if (strip.Length > 0 && decoder.Idle) strip = [];
+                return;
+            }
             UploadRows(upload, StripRows(upload.Image.Width));
         } while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
@@ -99,7 +107,11 @@ public sealed class TextureStore : IDisposable
     {
         foreach (var u in uploading.Values) return u;
         if (!decoder.TryTakeReady(out var path, out var image)) return null;
-        if (byPath.ContainsKey(path)) return NextUpload();
+        if (byPath.ContainsKey(path))
+        {
+            image.Dispose();
+            return NextUpload();
+        }
         return Begin(path, image);
     }
 
@@ -113,12 +125,15 @@ public sealed class TextureStore : IDisposable
     private void UploadRows(Upload upload, int rows)
     {
         var image = upload.Image;
-        int count = Math.Min(rows, image.Height - upload.NextRow);
-        if (count > 0)
+        int end = Math.Min(image.Height, upload.NextRow + rows);
+        while (upload.NextRow < end)
         {
-            int rowBytes = image.Width * 4;
+            int count = Math.Min(end - upload.NextRow, StripRows(image.Width));
+            int bytes = count * image.Width * 4;
+            if (strip.Length < bytes) strip = new byte[bytes];
+            image.Rows(upload.NextRow, count).CopyTo(strip);
             var rect = new Microsoft.Xna.Framework.Rectangle(0, upload.NextRow, image.Width, count);
-            upload.Texture.SetData(0, rect, image.Pixels, upload.NextRow * rowBytes, count * rowBytes);
+            upload.Texture.SetData(0, rect, strip, 0, bytes);
             upload.NextRow += count;
         }
         if (upload.NextRow < image.Height) return;
@@ -130,9 +145,8 @@ public sealed class TextureStore : IDisposable
             break;
         }
         BytesOnGpu += (long)image.Width * image.Height * 4;
-        // A decoded page and the decoder's buffers are large-object garbage that only a full collection frees;
-        // left to the runtime it piles up page after page. A background collection does not stop the frame.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        // The decoded pixels are native memory: handed back now, not when a collection gets to them.
+        image.Dispose();
     }
 
     public void Dispose()
@@ -140,7 +154,11 @@ public sealed class TextureStore : IDisposable
         decoder.Dispose();
         // Pages that did not read share the placeholder, which belongs to the batch.
         foreach (var t in byPath.Values) if (!ReferenceEquals(t, missing)) t.Dispose();
-        foreach (var u in uploading.Values) u.Texture.Dispose();
+        foreach (var u in uploading.Values)
+        {
+            u.Texture.Dispose();
+            u.Image.Dispose();
+        }
         byPath.Clear();
         uploading.Clear();
     }

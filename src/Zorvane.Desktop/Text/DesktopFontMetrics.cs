@@ -71,7 +71,8 @@ public sealed class DesktopFontMetrics(FontLibrary library) : IFontMetrics
         if (codepoint is < 0x20 or (>= 0x7F and < 0xA0)) return 0f;
         foreach (var face in faces)
         {
-            if (face.Source.GetGlyphId(codepoint) is not { } glyph) continue;
+            // The tables answer first, so a face that lacks the character is never loaded for it.
+            if (!face.Has(codepoint) || face.Source.GetGlyphId(codepoint) is not { } glyph) continue;
             face.Source.GetGlyphMetrics(glyph, ReferenceSize, out var advance, out _, out _, out _, out _);
             return advance / ReferenceSize;
         }
@@ -86,8 +87,8 @@ public sealed class DesktopFontMetrics(FontLibrary library) : IFontMetrics
         var faces = library.DataOf(key);
         if (faces.Count > 0)
         {
-            faces[0].Source.GetMetricsForSize(ReferenceSize, out var ascent, out _, out var lineHeight);
-            v = (lineHeight / ReferenceSize, ascent / ReferenceSize);
+            var (ascent, _, lineHeight) = faces[0].MetricsForSize(ReferenceSize);
+            v = (lineHeight / (float)ReferenceSize, ascent / (float)ReferenceSize);
         }
         verticals[key] = v;
         return v;

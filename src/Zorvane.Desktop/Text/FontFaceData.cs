@@ -6,9 +6,11 @@ using Zorvane.Engine;
 namespace Zorvane.Desktop.Text;
 
 /// <summary>
-/// A face loaded for glyph lookup and rasterising. FontStashSharp's loader only opens a face at the start of
-/// its file, so a collection's face is first rewritten as a standalone font: its table directory moved to the
-/// front with the table offsets shifted past it.
+/// A face of a chain. What it covers and its line metrics come from its own tables (<see cref="FontTables"/>),
+/// so a face is only loaded for glyph lookup and rasterising when a character it draws is first asked of it: a
+/// language whose texts never reach the CJK face never reads its 20 MB. FontStashSharp's loader only opens a face
+/// at the start of its file, so a collection's face is first rewritten as a standalone font: its table directory
+/// moved to the front with the table offsets shifted past it.
 /// </summary>
 internal sealed class FontFaceData : IDisposable
 {
@@ -21,20 +23,65 @@ internal sealed class FontFaceData : IDisposable
 
     private const float MeasureSize = 1024f;
 
-    private FontFaceData(FontFace face, IFontSource raw)
+    private readonly FontTables? tables;
+    private ScaledFontSource? source;
+    private float? scale;
+    private bool failed;
+
+    private FontFaceData(FontFace face, FontTables? tables, IFontSource? raw)
     {
         Face = face;
-        Scale = ScaleFor(raw);
-        Source = new ScaledFontSource(raw, Scale);
+        this.tables = tables;
+        if (raw != null) Adopt(raw);
+        else scale = ScaleFrom(tables!);
     }
 
     public FontFace Face { get; }
 
-    /// <summary>The face's glyphs and metrics, already at <see cref="Scale"/>.</summary>
-    public IFontSource Source { get; }
+    /// <summary>True once the face's file has been read for glyphs.</summary>
+    public bool IsLoaded => source != null;
+
+    /// <summary>The face's glyphs and metrics, already at <see cref="Scale"/>; loads the face on first use.</summary>
+    public IFontSource Source
+    {
+        get
+        {
+            if (source == null) LoadNow();
+            return (IFontSource?)source ?? NoGlyphs.Instance;
+        }
+    }
+
+    /// <summary>Glyph bitmaps made so far from this face.</summary>
+    public int Rasterised => source?.Rasterised ?? 0;
 
     /// <summary>How much larger than the asked size this face draws, so its capitals are <see cref="CapHeightOfSize"/> of the size.</summary>
-    public float Scale { get; }
+    public float Scale
+    {
+        get
+        {
+            if (scale == null) LoadNow();
+            return scale ?? 1f;
+        }
+    }
+
+    /// <summary>The scale when it is known without loading the face (a face whose H is outside "glyf" knows it once loaded).</summary>
+    public float? KnownScale => scale;
+
+    /// <summary>
+    /// Ascent, descent and line height in pixels at a size, rounded as the rasteriser rounds them; from the face's
+    /// tables when they were read, so asking loads nothing.
+    /// </summary>
+    public (int Ascent, int Descent, int LineHeight) MetricsForSize(float fontSize)
+    {
+        if (tables == null || scale == null)
+        {
+            Source.GetMetricsForSize(fontSize, out var a, out var d, out var l);
+            return (a, d, l);
+        }
+        float factor = fontSize * scale.Value / (tables.Ascender - tables.Descender);
+        return ((int)(tables.Ascender * factor + 0.5f), (int)(tables.Descender * factor - 0.5f),
+            (int)((tables.Ascender - tables.Descender + tables.LineGap) * factor + 0.5f));
+    }
 
     /// <summary>
     /// Measured on the face's own capital H (CJK and Thai faces carry Latin letters designed to sit with their
@@ -44,14 +91,26 @@ internal sealed class FontFaceData : IDisposable
     {
         if (raw.GetGlyphId('H') is not { } glyph) return 1f;
         raw.GetGlyphMetrics(glyph, MeasureSize, out _, out _, out var y0, out _, out var y1);
-        var cap = (y1 - y0) / MeasureSize;
-        return cap <= 0.05f ? 1f : Math.Clamp(CapHeightOfSize / cap, 0.5f, 2f);
+        return ScaleForCap((y1 - y0) / MeasureSize);
     }
 
-    /// <summary>The small array a FontSystem is handed in place of the font bytes; <see cref="SharedFontLoader"/> maps it back to <see cref="Source"/>.</summary>
+    /// <summary>The same from the tables: the H's box at the measuring size, rounded outwards as the rasteriser's bitmap box is.</summary>
+    private static float? ScaleFrom(FontTables tables)
+    {
+        if (tables.GlyphOf('H') == null) return 1f;
+        if (tables.CapBox is not { } box) return null;
+        float pixels = MeasureSize / (tables.Ascender - tables.Descender);
+        var y0 = (int)MathF.Floor(-box.YMax * pixels);
+        var y1 = (int)MathF.Ceiling(-box.YMin * pixels);
+        return ScaleForCap((y1 - y0) / MeasureSize);
+    }
+
+    private static float ScaleForCap(float cap) => cap <= 0.05f ? 1f : Math.Clamp(CapHeightOfSize / cap, 0.5f, 2f);
+
+    /// <summary>The small array a FontSystem is handed in place of the font bytes; <see cref="SharedFontLoader"/> maps it back to this face.</summary>
     public byte[] Token { get; } = new byte[1];
 
-    public bool Has(int codepoint) => Source.GetGlyphId(codepoint) != null;
+    public bool Has(int codepoint) => tables != null ? tables.Has(codepoint) : Source.GetGlyphId(codepoint) != null;
 
     /// <summary>True when every character of the text that needs a glyph (not white space or a control) has one.</summary>
     public bool Covers(string text) => FirstMissing(text) < 0;
@@ -68,8 +127,37 @@ internal sealed class FontFaceData : IDisposable
         return -1;
     }
 
-    /// <summary>Loads the face; null (and, unless quiet, one log line) when the file is missing or not a font.</summary>
+    /// <summary>
+    /// The face, by its tables when they read (nothing else is read until a glyph is needed), else loaded whole;
+    /// null (and, unless quiet, one log line) when the file is missing or not a font.
+    /// </summary>
     public static FontFaceData? Load(FontFace face, bool quiet = false)
+    {
+        if (FontTables.Read(face) is { } tables) return new FontFaceData(face, tables, null);
+        // A font whose tables this reader does not follow is loaded whole; anything else is never handed to the
+        // rasteriser, which reads past the end of a file that is not a font.
+        if (!FontTables.LooksLikeFont(face.Path))
+        {
+            if (!quiet) Log.Error($"Fonts: {face} is not a font file or has no face {face.Index}");
+            return null;
+        }
+        return LoadRaw(face, quiet) is { } raw ? new FontFaceData(face, null, raw) : null;
+    }
+
+    private void LoadNow()
+    {
+        if (source != null || failed) return;
+        if (LoadRaw(Face, quiet: false) is { } raw) Adopt(raw);
+        else failed = true;
+    }
+
+    private void Adopt(IFontSource raw)
+    {
+        scale ??= ScaleFor(raw);
+        source = new ScaledFontSource(raw, scale.Value);
+    }
+
+    private static IFontSource? LoadRaw(FontFace face, bool quiet)
     {
         try
         {
@@ -79,7 +167,7 @@ internal sealed class FontFaceData : IDisposable
                 if (!quiet) Log.Error($"Fonts: {face} is not a font file or has no face {face.Index}");
                 return null;
             }
-            return new FontFaceData(face, Loader.Load(bytes));
+            return Loader.Load(bytes);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -146,5 +234,5 @@ internal sealed class FontFaceData : IDisposable
         return StandaloneFace(result, index, room);
     }
 
-    public void Dispose() => Source.Dispose();
+    public void Dispose() => source?.Dispose();
 }

@@ -11,7 +11,8 @@ namespace Zorvane.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IFontSource, IDisposable
 {
-    public const int AtlasSize = 1024;
+    /// <summary>Side of a glyph atlas; a full one gets a sibling, so atlas memory follows the glyphs in use.</summary>
+    public const int AtlasSize = 512;
 
     private sealed class Chain
     {
@@ -47,6 +48,22 @@ public sealed class FontLibrary : IFontSource, IDisposable
         font = SystemOf(key)?.GetFont(size);
         fonts[(key, size)] = font;
         return font;
+    }
+
+    /// <summary>Glyph bitmaps made so far over all faces: each is first-use work inside a frame.</summary>
+    public int GlyphsRasterised => faces.Values.Sum(f => f?.Rasterised ?? 0);
+
+    /// <summary>Bytes of the glyph atlas textures of all keys.</summary>
+    public long AtlasBytes => chains.Values.Sum(c => (long)(c.System?.Atlases.Count ?? 0)) * AtlasSize * AtlasSize * 4;
+
+    /// <summary>The faces whose files have been read for glyphs so far (the others answered from their tables alone).</summary>
+    public IReadOnlyList<FontFace> LoadedFaces
+    {
+        get
+        {
+            Ready();
+            return faces.Values.Where(f => f is { IsLoaded: true }).Select(f => f!.Face).ToList();
+        }
     }
 
     /// <summary>The faces of a key's chain in fallback order (built on first ask).</summary>
@@ -125,7 +142,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
         chain = new Chain { Faces = Build(key) };
         chains[key] = chain;
         if (chain.Faces.Count > 0)
-            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "") + $" x{f.Scale:0.00}"))}");
+            Log.Info($"Fonts: \"{key}\" = {string.Join(", ", chain.Faces.Select(f => Path.GetFileName(f.Face.Path) + (f.Face.Index > 0 ? "#" + f.Face.Index : "") + (f.KnownScale is { } scale ? $" x{scale:0.00}" : "")))}");
         else if (!reportedNone)
         {
             reportedNone = true;

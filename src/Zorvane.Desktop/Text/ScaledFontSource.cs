@@ -20,8 +20,14 @@ internal sealed class ScaledFontSource(IFontSource inner, float scale) : IFontSo
     public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1) =>
         inner.GetGlyphMetrics(glyphId, fontSize * Scale, out advance, out x0, out y0, out x1, out y1);
 
-    public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride) =>
+    /// <summary>Glyph bitmaps made so far (each is a first use of a glyph at a size).</summary>
+    public int Rasterised { get; private set; }
+
+    public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
+    {
+        Rasterised++;
         inner.RasterizeGlyphBitmap(glyphId, fontSize * Scale, buffer, startIndex, outWidth, outHeight, outStride);
+    }
 
     public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
         inner.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize * Scale);

@@ -34,6 +34,7 @@ public static class EngineSetup
         scene.Services.Set<IAudioClipSource>(new AudioClipLoader(resources.LoadBytes));
         scene.Services.Set<IFontMetrics>(options.FontMetrics ?? FallbackFontMetrics.Instance);
         scene.Services.Set(SpriteLibrary.Load(resources.LoadText));
+        scene.Services.Set(new WarmUp());
         if (options.Render) RenderSystem.Install(scene);
         return scene;
     }

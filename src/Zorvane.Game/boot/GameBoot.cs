@@ -166,6 +166,7 @@ public static class GameBoot
 
         var gameObject = scene.CreateObject(nameof(GameManager));
         var game = gameObject.AddComponent<GameManager>();
+        gameObject.AddComponent<WarmUpTrigger>();
         game.UICamera = uiCamera;
         game.MatchCamera = matchCamera;
         game.BoardRoot = boardRoot.Transform;

@@ -90,6 +90,9 @@ public partial class UI_ThreeMatch : UI_Base
     public bool m_MovesFast;
 
     private readonly List<GameObject> warmLabels = [];
+
+    /// <summary>One floating score label, whose font and size the glyph warm-up reads.</summary>
+    private UILabel? floatingScoreSample;
     private Action? returnWarm;
     private bool stageScreenJoined;
 
@@ -120,6 +123,7 @@ public partial class UI_ThreeMatch : UI_Base
                     var go = pool.GetObject(PF_ScoreText, ThreeMatch_Obj.Transform);
                     go.Transform.LocalScale = Vector3.Zero;
                     warmLabels.Add(go);
+                    floatingScoreSample ??= go.GetComponent<UILabel>();
                 }
                 Invoke(returnWarm ??= ReturnWarmLabels, 2f);
             }
@@ -209,6 +213,7 @@ public partial class UI_ThreeMatch : UI_Base
         JellyMon_Select(false);
         ClearMissionItems();
         SetMovesAnimation(false);
+        HudGlyphs.Request(this, floatingScoreSample);
     }
 
     public void MissionInit(List<MissionInfo> shown)

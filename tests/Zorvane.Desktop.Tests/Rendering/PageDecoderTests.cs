@@ -27,7 +27,7 @@ public sealed class PageDecoderTests : IDisposable
         {
             if (decoder.TryTakeReady(out var path, out var image))
             {
-                Assert.Equal(512 * 512 * 4, image.Pixels.Length);
+                Assert.Equal(512 * 512 * 4, image.Length);
                 taken.Add(path);
             }
             else Thread.Sleep(5);

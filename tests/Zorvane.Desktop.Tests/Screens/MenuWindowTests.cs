@@ -54,7 +54,7 @@ public class MenuWindowTests
     }
 
     /// <summary>A first run goes straight into stage 1; it only clears the first-play flag.</summary>
-    private static void FirstLaunchHeadless(string data)
+    internal static void FirstLaunchHeadless(string data)
     {
         using var host = new HeadlessHost(seed: 5, dataDir: data);
         GameBoot.RegisterAll();

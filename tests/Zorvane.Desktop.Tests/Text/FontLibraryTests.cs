@@ -129,4 +129,29 @@ public sealed class FontLibraryTests
     {
         Assert.Null(Shared.Value.GetFont(FontChains.Default, size));
     }
+
+    [SkippableFact]
+    public void Line_metrics_and_latin_text_load_no_face_but_the_one_that_draws_it()
+    {
+        Skip.IfNot(MachineHasGlyphs("Z") && MachineHasGlyphs("佐"), "no Latin or CJK font on this machine");
+        using var library = new FontLibrary();
+        var metrics = new DesktopFontMetrics(library);
+
+        foreach (var key in FontChains.Slots.Keys)
+        {
+            Assert.True(metrics.LineHeight(key, 30) > 0);
+            Assert.True(metrics.Ascent(key, 30) > 0);
+        }
+        Assert.Empty(library.LoadedFaces);
+
+        var latin = library.FacesOf(FontChains.Display)[0];
+        metrics.Measure(FontChains.Display, 30, "Level Clear! 12345");
+        library.GetFont(FontChains.Display, 30)!.MeasureString("Play 0123456789");
+        Assert.Equal([latin], library.LoadedFaces);
+
+        // A language that writes Han is switched to: its face loads then, and draws.
+        var han = library.FacesOf(FontChains.Display).First(f => FontTables.Read(f)!.Has('佐'));
+        Assert.True(library.GetFont(FontChains.Display, 30)!.MeasureString("佐尔万").X > 0);
+        Assert.Contains(han, library.LoadedFaces);
+    }
 }

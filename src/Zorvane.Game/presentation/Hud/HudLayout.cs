@@ -17,6 +17,8 @@ public static class HudLayout
     public const float SlotPitch = 70f;
     public const float GoalScale = 1.45f;
     public const float BarScale = 3f;
+    public const float BannerFontSize = 76f;
+    public const float BonusFontSize = 84f;
 
     /// <summary>Banner texts of the combo banner template by index (the combo, shuffle and spare entries).</summary>
     public static readonly int[] BannerTexts = [540, 541, 542, 536, 543, 539, 539];
@@ -222,7 +224,7 @@ public static class HudLayout
             var glow = UIBuilder.Sprite(entry.Transform, "Glow", "fx_glow", new Vector2(560, 200), FlightDepth);
             glow.Color = BannerColors[i] with { A = 0.55f };
             glow.Blend = BlendMode.Additive;
-            var label = UIBuilder.Label(entry.Transform, "Text", "", 76, FlightDepth + 1);
+            var label = UIBuilder.Label(entry.Transform, "Text", "", BannerFontSize, FlightDepth + 1);
             label.Color = BannerColors[i];
             Outline(label, Color.FromBytes(110, 30, 80), 4);
             CentreText(label);
@@ -243,7 +245,7 @@ public static class HudLayout
         var glow = UIBuilder.Sprite(go.Transform, "Glow", "fx_glow", new Vector2(640, 240), FlightDepth);
         glow.Color = new Color(1f, 0.85f, 0.3f, 0.6f);
         glow.Blend = BlendMode.Additive;
-        var label = UIBuilder.Label(go.Transform, "Text", "", 84, FlightDepth + 1);
+        var label = UIBuilder.Label(go.Transform, "Text", "", BonusFontSize, FlightDepth + 1);
         label.Color = Color.FromBytes(255, 220, 70);
         Outline(label, Color.FromBytes(150, 50, 20), 4);
         CentreText(label);

@@ -1,0 +1,23 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// Tells the host the game has settled (the world map takes input, or a stage has opened) so the work it held
+/// back for later screens starts on idle time, after the start-up; then switches itself off.
+/// </summary>
+public class WarmUpTrigger : Component
+{
+    protected override void Update()
+    {
+        if (!GameManager.HasInstance) return;
+        var game = GameManager.Instance;
+        if (!game.IsLoaded) return;
+        var state = game.GetGameState();
+        if (state == GAMESTATE.ThreeMatch || state == GAMESTATE.WorldMap && game.m_isTouch)
+        {
+            Scene.Services.TryGet<WarmUp>()?.MarkReady();
+            Enabled = false;
+        }
+    }
+}
