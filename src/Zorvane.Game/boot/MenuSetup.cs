@@ -49,20 +49,8 @@ public static class MenuSetup
         // The games services and the store through their desktop stand-ins.
         if (scene.FindObjectOfType<GamesServicesView>(includeInactive: true) == null)
             scene.CreateObject(nameof(GamesServicesView)).AddComponent<GamesServicesView>();
-        var account = GPGS_Manager.Instance;
-        MenuLinks.SignIn = account.LoginGPGS;
-        MenuLinks.SignOut = account.LogoutGPGS;
-        MenuLinks.ShowLeaderboards = account.ShowLeaderboardUI;
-        MenuLinks.ShowAchievements = account.ShowAchievementsUI;
-        MenuLinks.CloudSlot = save => account.OpenSavedGame(GPGS_Manager.SaveName, save ? SaveGameType.Save : SaveGameType.Load, true, LoadingType.Circle);
-        account.CloudFinished += OnCloudFinished;
-        MenuLinks.BuyDiscountedCoin = () => InAppPurchaser.Instance?.BuyProduct(ProductKind.gold_discount);
-
-        // The manager's grant on close of the daily reward reads what the popup showed.
-        GameLinks.DailyReward = () =>
-            Popup_Manager.INSTANCE.GetPopup<DailyRewardPop>(Popup_Manager.DailyReward) is { } pop
-                ? (pop.DailyRewardtype, pop.DailyRewardcnt, pop.itemtype)
-                : (2, 0, 0);
+        // The games services' cloud results set the notice's text, which the menus own.
+        GPGS_Manager.Instance.CloudFinished += OnCloudFinished;
     }
 
     private static void OnCloudFinished(SaveGameType type, CloudResult result)

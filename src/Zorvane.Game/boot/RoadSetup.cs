@@ -29,14 +29,6 @@ public static class RoadSetup
         MatchLinks.StageStarting = ClosePopupsForStage;
         // The record's best-star text runs to the stage list's current stage and the cloud document over the world file.
         SaveRecordLinks.CurrentStage = data => StageItemManager.Instance is { IsDestroyed: false } list ? list.CurrentStage : data.CurrentStage;
-        SaveRecordLinks.StageCount = () => GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
-            ? world.m_DicMissionType.Count
-            : DataManager.LoadWorld(0)?.m_DicMissionType.Count ?? 0;
-        StageRoadLinks.ContinueBonus = type => MissionManager.Instance?.ContinueBonus(type);
-        StageRoadLinks.AnalyticsGameEnd = clear => MatchManager.Instance?.Analytics_GameEnd(clear);
-        StageRoadLinks.PlayTimeCheck = () => MatchManager.Instance?.PlayTimeCheck();
-        StageRoadLinks.ContinueOffer = () =>
-            MatchManager.Instance is { m_ContinueType: >= 0 } mm ? (mm.m_ContinueType, mm.m_ContinueFailCnt) : null;
     }
 
     /// <summary>A stage starting closes the popup on top, if any, and forgets an interstitial seen before it.</summary>

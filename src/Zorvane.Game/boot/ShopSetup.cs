@@ -38,7 +38,6 @@ public static class ShopSetup
         {
             if (popup.GetComponent<ItemBuyPop>() is { } buy) buy.itemkind = slot;
         };
-        ShopLinks.CashItemUpdate = slot => UI_ThreeMatch.Instance?.CashItemUpdate(slot);
         SaveRecordLinks.FirstLaunch = () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
 

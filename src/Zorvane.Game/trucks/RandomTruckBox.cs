@@ -36,7 +36,7 @@ public class RandomTruckBox : Component
         randomboxindex = box;
         closebg?.SetActive(true);
         opentext?.GameObject.SetActive(true);
-        if ((GameLinks.TotalnowStage?.Invoke() ?? 0) >= unlocklevel[box])
+        if ((StageItemManager.Current?.TotalnowStage ?? 0) >= unlocklevel[box])
         {
             closebg?.SetActive(false);
             opentext?.GameObject.SetActive(false);

@@ -31,7 +31,7 @@ public class TruckInfoPop : BackClickPop
         MyTruck?.SetAni(TruckAnimations.STOP_CHK, true);
         infotxtlist.Clear();
         foreach (var line in infolist) line.SetActive(false);
-        var part = GameLinks.CurrentPart?.Invoke() ?? 0;
+        var part = StageItemManager.Current?.CurrentPart ?? 0;
         if (truckbg != null) truckbg.SpriteName = ThemePrefix + (part + 1).ToString(CultureInfo.InvariantCulture);
         firsttrucklabel?.GameObject.SetActive(false);
         truckGrade = GameManager.HasInstance ? GameManager.Instance.m_FoodTruckAlbumIndex : 0;

@@ -58,8 +58,8 @@ public static class TruckPurchase
     {
         var game = Game;
         var stage = game != null && game.GetGameState() == GAMESTATE.ThreeMatch
-            ? (GameLinks.NowPlayStage?.Invoke() ?? 0) + 1
-            : GameLinks.TotalnowStage?.Invoke() ?? 0;
+            ? (StageItemManager.Current?.nowplaystage ?? 0) + 1
+            : StageItemManager.Current?.TotalnowStage ?? 0;
         FirebaseManager.Instance?.LogEvent(FirebaseManager.GetCategoryStage(stage), "", "UseGold_" + GoldKind + " : " + gold, gold);
     }
 }

@@ -46,7 +46,7 @@ public class UI_CarPort : UI_Base
         var yard = m_carportmanager;
         if (game == null || yard == null) return;
         FirebaseManager.Instance?.LogScreen("CarPort Screen", -1);
-        yard.m_truckshop?.GameObject.SetActive((GameLinks.TotalnowStage?.Invoke() ?? 0) >= ShopFromStage);
+        yard.m_truckshop?.GameObject.SetActive((StageItemManager.Current?.TotalnowStage ?? 0) >= ShopFromStage);
         if (game.m_startCarport) yard.MyFoodTruckSetting();
         else
         {

@@ -19,7 +19,7 @@ public sealed class AdBackKeyTests : IDisposable
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput && game.Popups.popup_stack.Count == 0, 300));
         // The first stage opens with its tutorial, which the back key skips.
         Back();
-        Assert.False(GameLinks.TutorialActive?.Invoke() ?? false);
+        Assert.False(TutorialManager.IsRunning);
         Assert.Empty(game.Popups.popup_stack);
     }
 

@@ -186,21 +186,14 @@ public sealed class RewardPopupTests : IDisposable
     [InlineData(3000, false, true)]
     public void The_coin_bank_sells_out_only_when_full(int coins, bool covered, bool bought)
     {
-        int asked = 0;
-        MenuLinks.BuyDiscountedCoin = () => asked++;
-        try
-        {
-            game.Data.bankCoin = coins;
-            var pop = game.Open<CoinBankPop>(RoadPopupIds.CoinBank);
-            Assert.Equal(covered, pop.bankCoinCover!.ActiveSelf);
-            Assert.Equal(covered ? "[c3c3c3]2999[-]/3000" : "3000/3000", pop.bankCoinLabel!.Text);
-            pop.BuyDisCountedCoin();
-            Assert.Equal(bought ? 1 : 0, asked);
-        }
-        finally
-        {
-            MenuLinks.BuyDiscountedCoin = null;
-        }
+        game.Data.bankCoin = coins;
+        var pop = game.Open<CoinBankPop>(RoadPopupIds.CoinBank);
+        Assert.Equal(covered, pop.bankCoinCover!.ActiveSelf);
+        Assert.Equal(covered ? "[c3c3c3]2999[-]/3000" : "3000/3000", pop.bankCoinLabel!.Text);
+        pop.BuyDisCountedCoin();
+        var asked = game.Host.LogLines.Lines.Count(l => l.Message.Contains("Purchasing product", StringComparison.Ordinal)
+            && l.Message.Contains(InAppPurchaser.GetProductId(ProductKind.gold_discount), StringComparison.Ordinal));
+        Assert.Equal(bought ? 1 : 0, asked);
     }
 
     [Fact]

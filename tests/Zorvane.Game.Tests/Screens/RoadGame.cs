@@ -106,6 +106,15 @@ public sealed class RoadGame : IDisposable
         return mm;
     }
 
+    /// <summary>Puts the stage controller in a failed stage; the count goes up with every continue it grants from then on.</summary>
+    public Func<int> CountContinues()
+    {
+        var mm = MatchManager.Instance!;
+        mm.m_MatchState = MatchState.GameFail;
+        int before = mm.ContinueUsedCnt;
+        return () => mm.ContinueUsedCnt - before;
+    }
+
     /// <summary>Opens a popup and steps until it is shown.</summary>
     public T Open<T>(int id) where T : Component
     {

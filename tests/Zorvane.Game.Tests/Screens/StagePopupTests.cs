@@ -38,21 +38,20 @@ public sealed class StagePopupTests : IDisposable
     public void Gold_short_opens_the_shop_over_the_continue_which_stays()
     {
         game.Data.MyGold = 100;
-        var granted = 0;
-        StageRoadLinks.ContinueBonus = _ => granted++;
+        var granted = game.CountContinues();
         var pop = OpenContinue(25, 2);
         Assert.Equal(GameContinuePop.Offer.Gold, pop.offer);
         Assert.Equal(500, pop.continueGold);
         pop.Click_Continue();
         Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.Shop && game.Popups.PopupObject(Popup_Manager.Shop)!.ActiveSelf, 60));
         game.Popups.Popup_Pop();
-        Assert.Equal(0, granted);
+        Assert.Equal(0, granted());
         Assert.Equal(100, game.Data.MyGold);
         Assert.True(pop.GameObject.ActiveSelf);
 
         game.Data.MyGold = 600;
         pop.Click_Continue();
-        Assert.Equal(1, granted);
+        Assert.Equal(1, granted());
         Assert.Equal(100, game.Data.MyGold);
         Assert.False(pop.GameObject.ActiveSelf);
     }
@@ -78,13 +77,12 @@ public sealed class StagePopupTests : IDisposable
     [Fact]
     public void A_free_continue_shows_FREE_and_takes_no_gold()
     {
-        var granted = -1;
-        StageRoadLinks.ContinueBonus = t => granted = t;
+        var granted = game.CountContinues();
         game.Data.MyGold = 50;
         var pop = OpenContinue(20, 3);
         Assert.Equal(TableDataManager.Instance.GetLocalizeText(512), pop.continuegoldlabel!.Text);
         pop.Click_Continue();
-        Assert.Equal(0, granted);
+        Assert.Equal(1, granted());
         Assert.Equal(50, game.Data.MyGold);
     }
 

@@ -21,8 +21,8 @@ public sealed class StageShopTests : IDisposable
         start.Click_MissionPop();
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput, 300));
         // The stage's teaching pages are not under test.
-        if (GameLinks.TutorialActive?.Invoke() ?? false) GameLinks.SkipTutorial?.Invoke();
-        Assert.True(game.RunUntil(() => !(GameLinks.TutorialActive?.Invoke() ?? false) && MatchManager.Instance!.IsWaitingForInput, 300));
+        if (TutorialManager.IsRunning) TutorialManager.Instance!.OnClick_Skip();
+        Assert.True(game.RunUntil(() => !TutorialManager.IsRunning && MatchManager.Instance!.IsWaitingForInput, 300));
         var hud = UI_ThreeMatch.Instance!;
         hud.TutorialCashItemInit(1);
         game.Data.MyItemCnt[1] = 0;

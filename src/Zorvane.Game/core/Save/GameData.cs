@@ -351,8 +351,9 @@ public class GameData
         giftBoxLevel >= 1 && giftBoxLevel <= GiftBoxStars.Length ? GiftBoxStars[giftBoxLevel - 1] : -1;
 
     private static int WorldStageCount() =>
-        SaveRecordLinks.StageCount?.Invoke()
-        ?? (GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0);
+        GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
+            ? world.m_DicMissionType.Count
+            : GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0;
 
     private static bool Flag(string key, bool defaultValue) => SecurityPlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -60,7 +60,7 @@ public partial class MatchManager
 
     private void OnGameClear()
     {
-        MatchLinks.StopBgm?.Invoke(0.5f);
+        Singleton<SoundManager>.Existing?.StopBGM(true, 0.5f);
         m_UIMgr?.skipLabel?.SetActive(false);
         RequestPopup(Popup_Manager.StageClear);
         StageFailCount(false);
@@ -115,7 +115,7 @@ public partial class MatchManager
             if (!IsCurrentAttempt(epoch)) yield break;
             m_UIMgr?.BonusTime();
             MatchSound.Play("bonus_time");
-            MatchLinks.PlayBgm?.Invoke("clear_bgm");
+            Singleton<SoundManager>.Existing?.PlayBGM("clear_bgm", true, true, 0.5f);
             yield return new WaitForSeconds(0.8f);
             if (!IsCurrentAttempt(epoch)) yield break;
             while (remain > 0)

@@ -244,7 +244,7 @@ public partial class UI_ThreeMatch
         var popups = Popup_Manager.INSTANCE;
         // Without the purchase popup in this build the tap does nothing.
         if (!popups.HasPopup(ItemBuyPopup)) return;
-        ItemBuyKindSetter?.Invoke(popups.PopupObject(ItemBuyPopup)!, slot);
+        RequiredHook.Of(ItemBuyKindSetter)?.Invoke(popups.PopupObject(ItemBuyPopup)!, slot);
         popups.popup_index = ItemBuyPopup;
         popups.Popup_Push(ItemBuyPopup);
     }
@@ -252,7 +252,7 @@ public partial class UI_ThreeMatch
     /// <summary>The booster the purchase popup was last opened for.</summary>
     public int m_BuyItemKind = -1;
 
-    /// <summary>Hands the slot to the purchase popup before it opens (its owner sets this).</summary>
+    /// <summary>Hands the slot to the purchase popup before it opens; the shop, built after the HUD, sets this.</summary>
     public static Action<GameObject, int>? ItemBuyKindSetter { get; set; }
 
     // ---- use ---------------------------------------------------------------------------------

@@ -32,7 +32,7 @@ public class CoinBankPop : BackClickPop
     public void BuyDisCountedCoin()
     {
         if (!Full(Coins)) return;
-        if (MenuLinks.BuyDiscountedCoin != null) MenuLinks.BuyDiscountedCoin();
+        if (Live.InScene(InAppPurchaser.Instance) is { } store) store.BuyProduct(ProductKind.gold_discount);
         else Log.Info("BuyDisCountedCoin :::: no store");
     }
 

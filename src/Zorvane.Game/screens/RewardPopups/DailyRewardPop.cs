@@ -62,7 +62,7 @@ public class DailyRewardPop : BackClickPop
                 break;
             case 0:
                 SetPicture("gold_02");
-                DailyRewardcnt = DailyGold(row, GameLinks.TotalnowStage?.Invoke() ?? 0);
+                DailyRewardcnt = DailyGold(row, StageItemManager.Current?.TotalnowStage ?? 0);
                 SetLabel(DailyRewardcnt.ToString(CultureInfo.InvariantCulture));
                 break;
         }

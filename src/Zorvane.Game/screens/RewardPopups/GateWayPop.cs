@@ -28,7 +28,7 @@ public class GateWayPop : BackClickPop
         var prices = TableDataManager.Instance.m_buyprice;
         unlockgold = PriceRow < prices.Count ? prices[PriceRow].buyprice : 0;
         if (needgold != null) needgold.Text = GoldText.Of(unlockgold);
-        background?.gatewaybgsetting(GameLinks.CurrentPart?.Invoke() ?? 0);
+        background?.gatewaybgsetting(StageItemManager.Current?.CurrentPart ?? 0);
         MyGoldSetting();
         MenuPopupBuilder.Show(content);
     }

@@ -38,7 +38,7 @@ public class AD_Free : BackClickPop
         if (childpop != null) childpop.MoveToTop();
         else Popup_Manager.INSTANCE.Popup_Pop();
         if (GameManager.HasInstance && GameManager.Instance.playquitchk && GameManager.Instance.GetGameState() == GAMESTATE.ThreeMatch)
-            GameLinks.EndGame?.Invoke();
+            MatchManager.Instance?.EndGame();
     }
 
     /// <summary>A purchase completed outside the store facade: the flag alone.</summary>

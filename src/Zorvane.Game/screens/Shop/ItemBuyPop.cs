@@ -70,7 +70,7 @@ public class ItemBuyPop : BackClickPop
             FirebaseManager.Instance?.LogEvent_UseGold(stage, itemname?.Text ?? "", itemprice);
             Close();
         }
-        ShopLinks.CashItemUpdate?.Invoke(itemkind);
+        UI_ThreeMatch.Instance?.CashItemUpdate(itemkind);
     }
 
     private void Close()

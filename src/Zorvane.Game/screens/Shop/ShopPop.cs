@@ -240,7 +240,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
                     add[slot] = 1;
                     AddBoosters(data, add);
                     CountRefresh();
-                    if (OnStage) ShopLinks.CashItemUpdate?.Invoke(slot);
+                    if (OnStage) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
                 }
                 break;
             case 0:

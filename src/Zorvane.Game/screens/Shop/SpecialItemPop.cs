@@ -63,7 +63,7 @@ public class SpecialItemPop : BackClickPop
         Popup_Manager.INSTANCE.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)?.nowGoldSetting();
         ShopPop.AddBoosters(data, row.itemcnt, row.itemcnt, row.itemcnt);
         if (game.GetGameState() == GAMESTATE.ThreeMatch)
-            for (int slot = 0; slot < GameData.BoosterCount; slot++) ShopLinks.CashItemUpdate?.Invoke(slot);
+            for (int slot = 0; slot < GameData.BoosterCount; slot++) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
         switch (p)
         {
             case 0: data.Packageitem1buychk = true; SecurityPlayerPrefs.SetInt(SaveKeys.Packageitem1buychk, 1); break;

@@ -134,7 +134,7 @@ public class MenuManager : Component
     {
         var game = Game;
         if (game == null || !InputOpen) return;
-        int stage = Math.Min((GameLinks.TotalnowStage?.Invoke() ?? 0) + 1, LastStage);
+        int stage = Math.Min((StageItemManager.Current?.TotalnowStage ?? 0) + 1, LastStage);
         Singleton<SoundManager>.Instance.PlayEffect("play_click");
         game.SetGameState(GAMESTATE.ThreeMatch);
         game.GameStart(stage);

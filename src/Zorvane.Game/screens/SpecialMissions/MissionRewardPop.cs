@@ -20,7 +20,7 @@ public class MissionRewardPop : BackClickPop
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
 
-    private static int Part => GameLinks.CurrentPart?.Invoke() ?? Game?.m_GameData.CurrentPart ?? 0;
+    private static int Part => StageItemManager.Current?.CurrentPart ?? Game?.m_GameData.CurrentPart ?? 0;
 
     public override void Init()
     {

@@ -28,7 +28,7 @@ public class SpecialMissionPop : BackClickPop
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
 
-    private static int Part => GameLinks.CurrentPart?.Invoke() ?? Game?.m_GameData.CurrentPart ?? 0;
+    private static int Part => StageItemManager.Current?.CurrentPart ?? Game?.m_GameData.CurrentPart ?? 0;
 
     private static int Level => Game?.m_GameData.NowMissionLevel ?? 0;
 

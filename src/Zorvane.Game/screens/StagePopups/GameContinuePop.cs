@@ -63,10 +63,10 @@ public class GameContinuePop : BackClickPop
 
     public override void Init()
     {
-        if (StageRoadLinks.ContinueOffer?.Invoke() is { } given)
+        if (MatchManager.Instance is { m_ContinueType: >= 0 } given)
         {
-            continueType = given.Type;
-            failCnt = given.FailCnt;
+            continueType = given.m_ContinueType;
+            failCnt = given.m_ContinueFailCnt;
         }
         NeedGold();
         if (continuegoldlabel != null) continuegoldlabel.Text = continueGold.ToString(CultureInfo.InvariantCulture);
@@ -166,7 +166,7 @@ public class GameContinuePop : BackClickPop
     }
 
     /// <summary>The continue itself, granted by the stage's goals and move counter.</summary>
-    public static void ContinueBonus(int continueType) => StageRoadLinks.ContinueBonus?.Invoke(continueType);
+    public static void ContinueBonus(int continueType) => MissionManager.Instance?.ContinueBonus(continueType);
 
     public void Click_EndGame()
     {

@@ -29,8 +29,8 @@ public class GameOverPop : BackClickPop
         if (replay != null) replay.Text = RoadPopupBuilder.Text(204);
         gotocarport?.SetActive(false);
         TruckShop?.SetActive(false);
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
-        StageRoadLinks.PlayTimeCheck?.Invoke();
+        MatchManager.Instance?.Analytics_GameEnd(false);
+        MatchManager.Instance?.PlayTimeCheck();
         playbuttondisplay();
         if (content != null) RoadPopupBuilder.PopIn(content);
     }

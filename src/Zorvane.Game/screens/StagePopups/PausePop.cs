@@ -112,7 +112,7 @@ public class PausePop : BackClickPop
         if (game == null) return;
         var mm = MatchManager.Instance;
         if (mm != null && RetryCountsFail(mm.m_CSD.limit_Move)) mm.StageFailCount(true);
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
+        MatchManager.Instance?.Analytics_GameEnd(false);
         Singleton<SoundManager>.Instance.PlayEffect("play_click");
         if (!AdsFree) UnifiedAdManager.Instance.ShowInterstitial();
         game.m_replaychk = true;
@@ -123,7 +123,7 @@ public class PausePop : BackClickPop
     {
         var popups = Popup_Manager.INSTANCE;
         if (popups.addisplaychk()) popups.adddisplaysetting();
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
+        MatchManager.Instance?.Analytics_GameEnd(false);
         closer?.MoveToBottom();
     }
 

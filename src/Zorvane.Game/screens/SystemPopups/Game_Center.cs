@@ -55,11 +55,11 @@ public class Game_Center : BackClickPop
         if (game == null) return;
         if (game.m_GameData.LoginChk)
         {
-            Run(MenuLinks.ShowLeaderboards, "leaderboards");
+            GPGS_Manager.Instance.ShowLeaderboardUI();
             return;
         }
         game.m_LeadBoardloginchk = true;
-        Run(MenuLinks.SignIn, "sign-in");
+        GPGS_Manager.Instance.LoginGPGS();
     }
 
     public void GotoAhievement()
@@ -68,17 +68,11 @@ public class Game_Center : BackClickPop
         if (game == null) return;
         if (game.m_GameData.LoginChk)
         {
-            Run(MenuLinks.ShowAchievements, "achievements");
+            GPGS_Manager.Instance.ShowAchievementsUI();
             return;
         }
         game.m_Achivementloginchk = true;
-        Run(MenuLinks.SignIn, "sign-in");
-    }
-
-    private static void Run(Action? action, string what)
-    {
-        if (action != null) action();
-        else Log.Info("Game_Center :::: no games services for " + what);
+        GPGS_Manager.Instance.LoginGPGS();
     }
 
     public void logout()
@@ -88,7 +82,7 @@ public class Game_Center : BackClickPop
         Sign_out?.SetActive(true);
         if (Game != null) Game.m_GameData.LoginChk = false;
         SecurityPlayerPrefs.SetInt(SaveKeys.Login, 0);
-        Run(MenuLinks.SignOut, "sign-out");
+        GPGS_Manager.Instance.LogoutGPGS();
         PopUpSetting();
     }
 

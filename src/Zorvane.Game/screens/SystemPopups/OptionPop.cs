@@ -111,11 +111,8 @@ public class OptionPop : BackClickPop
 
     public static void Load_Action() => CloudSlot(false);
 
-    private static void CloudSlot(bool save)
-    {
-        if (MenuLinks.CloudSlot != null) MenuLinks.CloudSlot(save);
-        else Log.Info("Cloud slot :::: no games services for " + (save ? "save" : "load"));
-    }
+    private static void CloudSlot(bool save) =>
+        GPGS_Manager.Instance.OpenSavedGame(GPGS_Manager.SaveName, save ? SaveGameType.Save : SaveGameType.Load, true, LoadingType.Circle);
 
     public void Support()
     {

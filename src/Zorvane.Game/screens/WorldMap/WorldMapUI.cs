@@ -61,12 +61,12 @@ public class WorldMapUI : Component
         Unsubscribe();
     }
 
-    /// <summary>Hooks the popups and the time manager reach the map through.</summary>
+    /// <summary>The map of the running scene, or null.</summary>
+    public static WorldMapUI? Current => Live.InScene(instance);
+
+    /// <summary>Listens to the time manager's free-coin and sale refreshes.</summary>
     public void Link()
     {
-        GameLinks.GoldSetting = GoldSetting;
-        GameLinks.WorldmapStart = WorldmapStart;
-        GameLinks.DailyRewardGoldFlight = ShowGoldFlight;
         Unsubscribe();
         timeEvents = Singleton<TimeManager>.Instance;
         timeEvents.FreeCoinRefreshed += OnFreeCoinRefreshed;

@@ -97,8 +97,6 @@ public class UnifiedAdManager : Component
         input = Input.Of(Scene);
         input.ApplicationPause += OnApplicationPause;
         GameLinks.RewardedVideoReady = () => RewardAdReady;
-        GameLinks.ShowInterstitial = ShowInterstitial;
-        AdsHightController.BannerHeight = () => bannerHeight;
     }
 
     protected override void Start() => StandIn.Initialize(APPID_ADX, OnConsentDone);

@@ -46,7 +46,7 @@ public sealed class GPGS_Manager
         this.settings = settings;
     }
 
-    /// <summary>The truck yard rebuilds itself from a loaded record (set by the yard).</summary>
+    /// <summary>The truck yard rebuilds itself from a loaded record; the yard, built after the games services, sets this.</summary>
     public static Action? TruckYardRebuild { get; set; }
 
     /// <summary>Raised after every sign-in attempt with its result (the games-services popup refreshes).</summary>
@@ -348,9 +348,9 @@ public sealed class GPGS_Manager
             game.m_GameData = record;
             record.SaveData_PlayerPrefs();
             if (record.AdsFreeChk && UnifiedAdManager.HasInstance) UnifiedAdManager.Instance.DestroyAllBanner();
-            GameLinks.StageListInit?.Invoke();
+            StageItemManager.Current?.Init();
             UI_WorldMap.Instance?.MyDataSetting();
-            TruckYardRebuild?.Invoke();
+            RequiredHook.Of(TruckYardRebuild)?.Invoke();
         }
         Finish(SaveGameType.Load, record != null ? CloudResult.Done : string.IsNullOrEmpty(opened?.data) ? CloudResult.NothingSaved : CloudResult.Unreadable);
     }

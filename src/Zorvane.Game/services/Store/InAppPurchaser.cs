@@ -289,7 +289,7 @@ public class InAppPurchaser : Component, IStoreListener
         if (OpenShop() is { } shop) shop.CashItemSetting(hammer, bomb, lightning);
         else ShopPop.AddBoosters(game.m_GameData, hammer, bomb, lightning);
         if (game.GetGameState() == GAMESTATE.ThreeMatch)
-            for (int slot = 0; slot < GameData.BoosterCount; slot++) ShopLinks.CashItemUpdate?.Invoke(slot);
+            for (int slot = 0; slot < GameData.BoosterCount; slot++) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
     }
 
     private static void GrantBank(GameManager game, int gold)
