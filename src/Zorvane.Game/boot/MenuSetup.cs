@@ -65,6 +65,6 @@ public static class MenuSetup
             _ => CloudLoadFailedText,
         };
         if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice) is { } notice)
-            notice.notice_setting(RoadPopupBuilder.Text(text), null);
+            notice.notice_setting(GameText.Of(text), null);
     }
 }

@@ -64,7 +64,7 @@ public sealed class EndToEndTests : IDisposable
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 4321);
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudSavedText), NoticeText);
+        Assert.Equal(GameText.Of(MenuSetup.CloudSavedText), NoticeText);
         Assert.True(File.Exists(Path.Combine(game.DataDir, GPGS_Manager.AccountFile)));
         Assert.True(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         Assert.True(game.Data.LoginChk);
@@ -73,7 +73,7 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 5;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 5);
         Cloud("Load");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudLoadedText), NoticeText);
+        Assert.Equal(GameText.Of(MenuSetup.CloudLoadedText), NoticeText);
         Assert.Equal(4321, game.Data.MyGold);
         Assert.Equal(4321, SecurityPlayerPrefs.GetInt(SaveKeys.MyGold, 0));
     }
@@ -123,11 +123,11 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 77;
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudSaveFailedText), NoticeText);
+        Assert.Equal(GameText.Of(MenuSetup.CloudSaveFailedText), NoticeText);
         Assert.False(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         CloseNotice();
         Cloud("Load");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudLoadFailedText), NoticeText);
+        Assert.Equal(GameText.Of(MenuSetup.CloudLoadFailedText), NoticeText);
         Assert.Equal(77, game.Data.MyGold);
         Assert.False(Zorvane.Engine.Scene.Current!.FindObjectOfType<Loading>()!.root!.ActiveSelf);
     }
@@ -272,7 +272,7 @@ public sealed class EndToEndTests : IDisposable
         game.Press("TermsofService", Popup_Manager.Option);
         game.WaitFor(Popup_Manager.TermsPage);
         var terms = game.Popups.PopupObject(Popup_Manager.TermsPage)!;
-        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.TermsText), game.Shown("Text", terms).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        Assert.Equal(GameText.Of(PolicyPage.TermsText), game.Shown("Text", terms).GetComponent<Zorvane.Engine.UILabel>()!.Text);
         game.Headless.Back();
         game.Seconds(1f);
         Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
@@ -280,7 +280,7 @@ public sealed class EndToEndTests : IDisposable
         game.Press("PrivacyPolicy", Popup_Manager.Option);
         game.WaitFor(Popup_Manager.PrivacyPage);
         var privacy = game.Popups.PopupObject(Popup_Manager.PrivacyPage)!;
-        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.PrivacyText), game.Shown("Text", privacy).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        Assert.Equal(GameText.Of(PolicyPage.PrivacyText), game.Shown("Text", privacy).GetComponent<Zorvane.Engine.UILabel>()!.Text);
         var consent = "\"event\":\"Stage_00001\",\"param\":\"" + Native_Brige.GetCountry_ISO_3166_1() + "\",\"value\":1";
         Assert.Contains(File.ReadLines(Path.Combine(game.DataDir, "analytics.jsonl")), l => l.Contains(consent, StringComparison.Ordinal));
         game.Press("ExitClick", Popup_Manager.PrivacyPage);

@@ -106,7 +106,7 @@ public sealed class BoosterVideoTests : IDisposable
         hud.freecoinclick();
         var notice = g.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
         Assert.True(g.RunUntil(() => notice.GameObject.ActiveSelf, 60), "no notice");
-        Assert.Equal(RoadPopupBuilder.Text(UI_ThreeMatch.NoVideoText), notice.notice_txt!.Text);
+        Assert.Equal(GameText.Of(UI_ThreeMatch.NoVideoText), notice.notice_txt!.Text);
         Assert.False(g.StandIn.VideoOnScreen);
     }
 }

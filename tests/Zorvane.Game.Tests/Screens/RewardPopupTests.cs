@@ -100,7 +100,7 @@ public sealed class RewardPopupTests : IDisposable
         game.Step(20);
         Assert.Equal(MenuPopupIds.CouponInput, game.Popups.TopId);
         Assert.True(input.errorLabel!.GameObject.ActiveSelf);
-        Assert.Equal(RoadPopupBuilder.Text(CouponInputPop.UsedError), input.errorLabel.Text);
+        Assert.Equal(GameText.Of(CouponInputPop.UsedError), input.errorLabel.Text);
         Assert.Equal(gold + 300, game.Data.MyGold);
     }
 

@@ -59,7 +59,7 @@ public sealed class SystemPopupTests : IDisposable
         option.title!.Text = "";
         coupon.BackButtonClick();
         Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
-        Assert.Equal(RoadPopupBuilder.Text(19), option.title.Text);
+        Assert.Equal(GameText.Of(19), option.title.Text);
         option.BackButtonClick();
         Assert.Equal(-1, game.Popups.TopId);
         Assert.Equal(MenuPopupIds.CouponInput, game.Popups.popup_index);

@@ -44,7 +44,7 @@ public sealed class UnopenableStageTests : IDisposable
         game.WaitFor(Popup_Manager.Notice);
 
         var notice = game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
-        Assert.Equal(RoadPopupBuilder.Text(StageWiring.UnopenableStageText), notice.notice_txt!.Text);
+        Assert.Equal(GameText.Of(StageWiring.UnopenableStageText), notice.notice_txt!.Text);
         Assert.Equal(GAMESTATE.WorldMap, game.Game.GetGameState());
         Assert.False(game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!.GameObject.ActiveSelf);
         Assert.Single(game.Host.LogLines.Lines, l => l.Level == Log.Level.Error && l.Message.Contains(line, StringComparison.Ordinal));

@@ -549,7 +549,7 @@ public partial class UI_ThreeMatch
         var popups = Popup_Manager.INSTANCE;
         var notice = popups.GetPopup<NoticePop>(Popup_Manager.Notice);
         if (notice == null) return;
-        notice.notice_setting(RoadPopupBuilder.Text(NoVideoText), null);
+        notice.notice_setting(GameText.Of(NoVideoText), null);
         popups.popup_index = Popup_Manager.Notice;
         popups.Popup_Push(Popup_Manager.Notice);
     }

@@ -46,7 +46,7 @@ public class AttendRewardPop : BackClickPop
             }
             attendRewards[i].dailyCheckSetting(i < d ? AttendRewardItem.DayState.past : i == d ? AttendRewardItem.DayState.present : AttendRewardItem.DayState.future);
         }
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(361);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(361);
         if (TodaysFirst) GetAttendReward();
         MenuPopupBuilder.Show(content);
     }

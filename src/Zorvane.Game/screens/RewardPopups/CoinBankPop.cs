@@ -20,10 +20,10 @@ public class CoinBankPop : BackClickPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(365);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(365);
         int coins = Coins;
         if (bankCoinLabel != null) bankCoinLabel.Text = WorldMapUI.BankCoinText(coins);
-        if (description != null) description.Text = RoadPopupBuilder.Text(Full(coins) ? 366 : 367);
+        if (description != null) description.Text = GameText.Of(Full(coins) ? 366 : 367);
         bankCoinCover?.SetActive(!Full(coins));
         MenuPopupBuilder.Show(content);
     }

@@ -22,7 +22,7 @@ public class CouponInputPop : BackClickPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(362);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(362);
         if (couponInputField != null) couponInputField.Value = "";
         errorLabel?.GetComponent<ErrorLabel>()?.Deactivate();
         MenuPopupBuilder.Show(content);
@@ -68,7 +68,7 @@ public class CouponInputPop : BackClickPop
     private void ShowError(int text)
     {
         if (errorLabel == null) return;
-        errorLabel.Text = RoadPopupBuilder.Text(text);
+        errorLabel.Text = GameText.Of(text);
         errorLabel.GameObject.SetActive(true);
     }
 

@@ -28,7 +28,7 @@ public class CouponRewardPop : BackClickPop
     public override void Init()
     {
         Singleton<SoundManager>.Instance.PlayEffect("compose_victory");
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(18);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(18);
         gold?.Transform.KillTweens();
         foreach (var item in items) item.Transform.KillTweens();
         if (couponToUse != null)

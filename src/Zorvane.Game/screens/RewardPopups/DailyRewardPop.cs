@@ -33,8 +33,8 @@ public class DailyRewardPop : BackClickPop
     public override void Init()
     {
         bool adMode = Game?.m_adsRewardchk ?? false;
-        if (title != null) title.Text = RoadPopupBuilder.Text(adMode ? 18 : 119);
-        if (button != null) button.Text = RoadPopupBuilder.Text(10);
+        if (title != null) title.Text = GameText.Of(adMode ? 18 : 119);
+        if (button != null) button.Text = GameText.Of(10);
         if (DailyRewardLabel != null)
         {
             DailyRewardLabel.Color = Color.White;
@@ -58,7 +58,7 @@ public class DailyRewardPop : BackClickPop
             case 1:
                 itemtype = row.reward1;
                 SetPicture(RewardGrants.BoosterSprite(itemtype));
-                SetLabel(RoadPopupBuilder.Text(48 + itemtype));
+                SetLabel(GameText.Of(48 + itemtype));
                 break;
             case 0:
                 SetPicture("gold_02");
@@ -85,7 +85,7 @@ public class DailyRewardPop : BackClickPop
             case >= 1 and <= 3:
                 SetPicture(RewardGrants.BoosterSprite(row.kind - 1));
                 RewardGrants.Booster(row.kind - 1, 1);
-                SetLabel(RoadPopupBuilder.Text(47 + row.kind));
+                SetLabel(GameText.Of(47 + row.kind));
                 break;
             case >= 4 and <= 9:
                 SetPicture("gold_0" + (row.kind - 3).ToString(CultureInfo.InvariantCulture));

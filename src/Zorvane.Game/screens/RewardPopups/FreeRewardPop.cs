@@ -20,8 +20,8 @@ public class FreeRewardPop : BackClickPop
 
     public override void Init()
     {
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(548);
-        if (rewardinfo != null) rewardinfo.Text = RoadPopupBuilder.Text(549);
+        if (titletxt != null) titletxt.Text = GameText.Of(548);
+        if (rewardinfo != null) rewardinfo.Text = GameText.Of(549);
         var table = TableDataManager.Instance.m_FreeRewardlist;
         int next = GameManager.HasInstance ? GameManager.Instance.m_GameData.FreeRewardnowindex : 0;
         for (int k = 0; k < table.Count; k++)

@@ -22,9 +22,9 @@ public class GateWayPop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(534);
-        if (info1 != null) info1.Text = RoadPopupBuilder.Text(533);
-        if (btn != null) btn.Text = RoadPopupBuilder.Text(532);
+        if (title != null) title.Text = GameText.Of(534);
+        if (info1 != null) info1.Text = GameText.Of(533);
+        if (btn != null) btn.Text = GameText.Of(532);
         var prices = TableDataManager.Instance.m_buyprice;
         unlockgold = PriceRow < prices.Count ? prices[PriceRow].buyprice : 0;
         if (needgold != null) needgold.Text = GoldText.Of(unlockgold);

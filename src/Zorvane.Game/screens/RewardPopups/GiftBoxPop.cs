@@ -36,8 +36,8 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(363);
-        if (getGiftBoxLabel != null) getGiftBoxLabel.Text = RoadPopupBuilder.Text(364);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(363);
+        if (getGiftBoxLabel != null) getGiftBoxLabel.Text = GameText.Of(364);
         giftIndex1 = giftIndex2 = 0;
         if (itemTr1 != null) itemTr1.LocalPosition = Vector3.Zero;
         if (itemTr2 != null) itemTr2.LocalPosition = Vector3.Zero;

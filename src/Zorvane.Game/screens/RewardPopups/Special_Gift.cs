@@ -20,8 +20,8 @@ public class Special_Gift : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(8);
-        if (btn != null) btn.Text = RoadPopupBuilder.Text(10);
+        if (title != null) title.Text = GameText.Of(8);
+        if (btn != null) btn.Text = GameText.Of(10);
         GiftGodeSetting();
         MenuPopupBuilder.Show(content);
     }

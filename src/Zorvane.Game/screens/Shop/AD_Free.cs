@@ -16,11 +16,11 @@ public class AD_Free : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(2);
-        if (Ad_Free_info != null) Ad_Free_info.Text = RoadPopupBuilder.Text(3);
+        if (title != null) title.Text = GameText.Of(2);
+        if (Ad_Free_info != null) Ad_Free_info.Text = GameText.Of(3);
         if (btn_label != null)
         {
-            btn_label.Text = RoadPopupBuilder.Text(4);
+            btn_label.Text = GameText.Of(4);
             var price = InAppPurchaser.PriceOf(ProductKind.free_ads);
             if (price != InAppPurchaser.NullPrice) btn_label.Text = price;
         }

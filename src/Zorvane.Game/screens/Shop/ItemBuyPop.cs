@@ -39,9 +39,9 @@ public class ItemBuyPop : BackClickPop
     public override void Init()
     {
         for (int i = 0; i < itemeffectlist.Count; i++) itemeffectlist[i].SetActive(i == itemkind);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(185);
-        if (buylabel != null) buylabel.Text = RoadPopupBuilder.Text(186);
-        if (itemname != null) itemname.Text = RoadPopupBuilder.Text(48 + itemkind);
+        if (titletxt != null) titletxt.Text = GameText.Of(185);
+        if (buylabel != null) buylabel.Text = GameText.Of(186);
+        if (itemname != null) itemname.Text = GameText.Of(48 + itemkind);
         itemprice = PriceOf(itemkind);
         if (itempricelabel != null) itempricelabel.Text = itemprice.ToString(CultureInfo.InvariantCulture);
         if (content != null) RoadPopupBuilder.PopIn(content);

@@ -31,8 +31,8 @@ public class MissionRewardPop : BackClickPop
         var row = part >= 0 && part < rows.Count ? rows[part] : null;
         rewardgold = row?.rewardgold ?? 0;
         rewardtruckgrade = Math.Max(0, row?.rewardtruck ?? 0);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(519);
-        if (getbutton != null) getbutton.Text = RoadPopupBuilder.Text(10);
+        if (titletxt != null) titletxt.Text = GameText.Of(519);
+        if (getbutton != null) getbutton.Text = GameText.Of(10);
         if (goldtxt != null) goldtxt.Text = rewardgold.ToString(CultureInfo.InvariantCulture);
         if (missiontruck != null)
         {

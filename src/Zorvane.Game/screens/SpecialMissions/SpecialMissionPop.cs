@@ -44,8 +44,8 @@ public class SpecialMissionPop : BackClickPop
         missiontruck?.GameObject.SetActive(false);
         lastmission?.GameObject.SetActive(false);
         if (Missionbg != null) Missionbg.SpriteName = ThemePicture(Part);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(517);
-        if (buttontxt != null) buttontxt.Text = RoadPopupBuilder.Text(518);
+        if (titletxt != null) titletxt.Text = GameText.Of(517);
+        if (buttontxt != null) buttontxt.Text = GameText.Of(518);
         if (subtitletxt != null) subtitletxt.Text = (Math.Min(Level + 1, Levels)).ToString(CultureInfo.InvariantCulture) + "/" + Levels.ToString(CultureInfo.InvariantCulture);
         MissionTruckSetting();
         MissionLevelSetting();

@@ -21,9 +21,9 @@ public class AdRewardNoticePop : BackClickPop
 
     public override void Init()
     {
-        if (titleText != null) titleText.Text = RoadPopupBuilder.Text(18);
-        if (noticeText != null) noticeText.Text = RoadPopupBuilder.Text(289);
-        if (watchLabel != null) watchLabel.Text = RoadPopupBuilder.Text(529);
+        if (titleText != null) titleText.Text = GameText.Of(18);
+        if (noticeText != null) noticeText.Text = GameText.Of(289);
+        if (watchLabel != null) watchLabel.Text = GameText.Of(529);
         if (content != null) RoadPopupBuilder.PopIn(content);
     }
 

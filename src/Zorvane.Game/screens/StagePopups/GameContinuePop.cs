@@ -72,8 +72,8 @@ public class GameContinuePop : BackClickPop
         if (continuegoldlabel != null) continuegoldlabel.Text = continueGold.ToString(CultureInfo.InvariantCulture);
         if (titleLavellabel != null) titleLavellabel.Text = "LEVEL" + StageInPlay.ToString(CultureInfo.InvariantCulture);
         nowGoldSetting();
-        if (endgame != null) endgame.Text = RoadPopupBuilder.Text(45);
-        if (keepplay != null) keepplay.Text = RoadPopupBuilder.Text(38);
+        if (endgame != null) endgame.Text = GameText.Of(45);
+        if (keepplay != null) keepplay.Text = GameText.Of(38);
         continugold?.SetActive(false);
         foreach (var picture in continuelist) picture.SetActive(false);
         if (continueType >= 0 && continueType < continuelist.Count) continuelist[continueType].SetActive(true);
@@ -83,7 +83,7 @@ public class GameContinuePop : BackClickPop
         switch (offer)
         {
             case Offer.Free:
-                if (continuegoldlabel != null) continuegoldlabel.Text = RoadPopupBuilder.Text(512);
+                if (continuegoldlabel != null) continuegoldlabel.Text = GameText.Of(512);
                 continugold?.SetActive(true);
                 freecontinue?.GameObject.SetActive(false);
                 break;
@@ -98,8 +98,8 @@ public class GameContinuePop : BackClickPop
         }
         if (infotxt != null)
         {
-            if (continueType is >= 0 and <= 2) infotxt.Text = RoadPopupBuilder.Text(44);
-            else if (continueType is 5 or 6) infotxt.Text = RoadPopupBuilder.Text(47);
+            if (continueType is >= 0 and <= 2) infotxt.Text = GameText.Of(44);
+            else if (continueType is 5 or 6) infotxt.Text = GameText.Of(47);
         }
         Specialicon?.GameObject.SetActive((StageItemManager.Instance?.TotalnowStage ?? 0) >= PackageShortcutStages);
         if (content != null) RoadPopupBuilder.PopIn(content);

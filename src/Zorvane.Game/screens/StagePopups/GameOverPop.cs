@@ -24,9 +24,9 @@ public class GameOverPop : BackClickPop
     public override void Init()
     {
         int stage = (StageItemManager.Instance?.nowplaystage ?? 0) + 1;
-        if (title != null) title.Text = RoadPopupBuilder.Text(39) + " " + stage.ToString(CultureInfo.InvariantCulture);
-        if (infotxt != null) infotxt.Text = RoadPopupBuilder.Text(40);
-        if (replay != null) replay.Text = RoadPopupBuilder.Text(204);
+        if (title != null) title.Text = GameText.Of(39) + " " + stage.ToString(CultureInfo.InvariantCulture);
+        if (infotxt != null) infotxt.Text = GameText.Of(40);
+        if (replay != null) replay.Text = GameText.Of(204);
         gotocarport?.SetActive(false);
         TruckShop?.SetActive(false);
         MatchManager.Instance?.Analytics_GameEnd(false);

@@ -131,11 +131,11 @@ public class GameResultPop : BackClickPop
         nextlabel?.GameObject.SetActive(false);
         int stageNumber = (list?.nowplaystage ?? 0) + 1;
         if (titletxt != null) titletxt.Text = "Level " + stageNumber.ToString(CultureInfo.InvariantCulture);
-        if (myscore != null) myscore.Text = RoadPopupBuilder.Text(57);
+        if (myscore != null) myscore.Text = GameText.Of(57);
         if (rewardgold != null) rewardgold.Text = "+0";
-        if (getFiveLabel != null) getFiveLabel.Text = RoadPopupBuilder.Text(531);
-        if (restartlabel != null) restartlabel.Text = RoadPopupBuilder.Text(204);
-        if (nextlabel != null) nextlabel.Text = RoadPopupBuilder.Text(23);
+        if (getFiveLabel != null) getFiveLabel.Text = GameText.Of(531);
+        if (restartlabel != null) restartlabel.Text = GameText.Of(204);
+        if (nextlabel != null) nextlabel.Text = GameText.Of(23);
         if (bankCoinLabel != null) bankCoinLabel.Text = data.bankCoin.ToString(CultureInfo.InvariantCulture);
 
         foreach (var s in m_resultstar) s.GameObject.SetActive(false);

@@ -32,7 +32,7 @@ public class MissionPop : BackClickPop
     {
         foreach (var m in missionmenu) m.GameObject.SetActive(false);
         if (levelLabel != null && MatchManager.Instance != null)
-            levelLabel.Text = RoadPopupBuilder.Text(39) + " " + MatchManager.Instance.m_StageIndex.ToString(CultureInfo.InvariantCulture);
+            levelLabel.Text = GameText.Of(39) + " " + MatchManager.Instance.m_StageIndex.ToString(CultureInfo.InvariantCulture);
         if (stage.missionInfo.Count == 0)
         {
             Log.Error("미션이 세팅되어 있지 않습니다.!");
@@ -47,11 +47,11 @@ public class MissionPop : BackClickPop
     public override void Init()
     {
         closing = false;
-        if (title != null) title.Text = RoadPopupBuilder.Text(42);
-        if (missiontxt != null) missiontxt.Text = RoadPopupBuilder.Text(43);
-        if (movePlusLabel != null) movePlusLabel.Text = RoadPopupBuilder.Text(355);
-        if (movePlusButtonLabel != null) movePlusButtonLabel.Text = RoadPopupBuilder.Text(356);
-        if (startLabel != null) startLabel.Text = RoadPopupBuilder.Text(518);
+        if (title != null) title.Text = GameText.Of(42);
+        if (missiontxt != null) missiontxt.Text = GameText.Of(43);
+        if (movePlusLabel != null) movePlusLabel.Text = GameText.Of(355);
+        if (movePlusButtonLabel != null) movePlusButtonLabel.Text = GameText.Of(356);
+        if (startLabel != null) startLabel.Text = GameText.Of(518);
         movePlusAdObject?.SetActive(UnifiedAdManager.Instance.RewardAdReady);
         if (content != null) RoadPopupBuilder.PopIn(content);
     }

@@ -28,10 +28,10 @@ public class PausePop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(54);
-        if (resume != null) resume.Text = RoadPopupBuilder.Text(55);
-        if (gameinfo != null) gameinfo.Text = RoadPopupBuilder.Text(204);
-        if (quit != null) quit.Text = RoadPopupBuilder.Text(37);
+        if (title != null) title.Text = GameText.Of(54);
+        if (resume != null) resume.Text = GameText.Of(55);
+        if (gameinfo != null) gameinfo.Text = GameText.Of(204);
+        if (quit != null) quit.Text = GameText.Of(37);
         ShowToggle(effect_on, effect_off, SecurityPlayerPrefs.GetInt(SaveKeys.Effect_Snd, 1) == 1);
         ShowToggle(bgsound_on, bgsound_off, SecurityPlayerPrefs.GetInt(SaveKeys.Bg_Snd, 1) == 1);
         if (content != null) RoadPopupBuilder.PopIn(content);

@@ -68,6 +68,4 @@ public static class RoadPopupBuilder
         content.LocalScale = new Vector3(0.8f, 0.8f, 1);
         content.ScaleTo(1f, 0.22f).SetEase(Ease.OutBack).SetUpdate(true);
     }
-
-    public static string Text(int id) => TableDataManager.Instance.GetLocalizeText(id);
 }

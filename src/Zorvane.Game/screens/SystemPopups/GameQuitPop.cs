@@ -19,10 +19,10 @@ public class GameQuitPop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(35);
-        if (info != null) info.Text = RoadPopupBuilder.Text(36);
-        if (quit != null) quit.Text = RoadPopupBuilder.Text(37);
-        if (keepgame != null) keepgame.Text = RoadPopupBuilder.Text(38);
+        if (title != null) title.Text = GameText.Of(35);
+        if (info != null) info.Text = GameText.Of(36);
+        if (quit != null) quit.Text = GameText.Of(37);
+        if (keepgame != null) keepgame.Text = GameText.Of(38);
         if (!AdsFree) UnifiedAdManager.Instance.ShowBanner(BannerType.Bottom);
         MenuPopupBuilder.Show(content);
     }

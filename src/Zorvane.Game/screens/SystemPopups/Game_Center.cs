@@ -34,7 +34,7 @@ public class Game_Center : BackClickPop
         if (signedIn)
         {
             SetTexts(login_title, login_leaderboard, login_achievement);
-            if (SignOutlabel != null) SignOutlabel.Text = RoadPopupBuilder.Text(34);
+            if (SignOutlabel != null) SignOutlabel.Text = GameText.Of(34);
         }
         else
         {
@@ -44,9 +44,9 @@ public class Game_Center : BackClickPop
 
     private static void SetTexts(UILabel? title, UILabel? board, UILabel? achievements)
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(33);
-        if (board != null) board.Text = RoadPopupBuilder.Text(0);
-        if (achievements != null) achievements.Text = RoadPopupBuilder.Text(1);
+        if (title != null) title.Text = GameText.Of(33);
+        if (board != null) board.Text = GameText.Of(0);
+        if (achievements != null) achievements.Text = GameText.Of(1);
     }
 
     public void GoToLeaderBoard()

@@ -32,12 +32,12 @@ public class GameinfoPop : BackClickPop
     public override void Init()
     {
         ShowPage(0);
-        if (title != null) title.Text = RoadPopupBuilder.Text(21);
-        if (nextlabel != null) nextlabel.Text = RoadPopupBuilder.Text(23);
+        if (title != null) title.Text = GameText.Of(21);
+        if (nextlabel != null) nextlabel.Text = GameText.Of(23);
         for (int k = 0; k < infopage.Count; k++)
         {
             var label = infopage[k].GetComponentInChildren<UILabel>(includeInactive: true);
-            if (label != null) label.Text = RoadPopupBuilder.Text(FirstPageText + k);
+            if (label != null) label.Text = GameText.Of(FirstPageText + k);
         }
         MenuPopupBuilder.Show(content);
     }

@@ -27,7 +27,7 @@ public class LanguagePop : BackClickPop
         for (int i = 0; i < languageButtons.Count; i++) Highlight(languageButtons[i], i == nowLanguageindex);
         if (titletxt != null)
         {
-            titletxt.Text = RoadPopupBuilder.Text(184);
+            titletxt.Text = GameText.Of(184);
             FontManager.Attach(titletxt).GetComponent<FontManager>()!.FontSetting();
         }
         WorldMapUI.instance?.ChangeDailyRewardLabel();

@@ -31,8 +31,8 @@ public class OneButtonPopup : BackClickPop
 
     public override void Init()
     {
-        if (TitleText != null) TitleText.Text = RoadPopupBuilder.Text(TitleIndex);
-        if (NoticeText != null) NoticeText.Text = NoticeIndex < 0 ? "" : RoadPopupBuilder.Text(NoticeIndex);
+        if (TitleText != null) TitleText.Text = GameText.Of(TitleIndex);
+        if (NoticeText != null) NoticeText.Text = NoticeIndex < 0 ? "" : GameText.Of(NoticeIndex);
         if (CountText != null) CountText.Text = Count < 0 ? "" : "+" + Count.ToString(CultureInfo.InvariantCulture);
         if (ImageSprite != null)
         {

@@ -32,12 +32,12 @@ public class OptionPop : BackClickPop
     {
         Singleton<TimeManager>.Instance.optionSetting();
         FontManager.FontSettingAll(GameObject);
-        if (title != null) title.Text = RoadPopupBuilder.Text(19);
-        if (howtoplay != null) howtoplay.Text = RoadPopupBuilder.Text(21);
-        if (language_label != null) language_label.Text = RoadPopupBuilder.Text(184);
-        if (enterCoupon != null) enterCoupon.Text = RoadPopupBuilder.Text(362);
+        if (title != null) title.Text = GameText.Of(19);
+        if (howtoplay != null) howtoplay.Text = GameText.Of(21);
+        if (language_label != null) language_label.Text = GameText.Of(184);
+        if (enterCoupon != null) enterCoupon.Text = GameText.Of(362);
         foreach (var (text, slot) in StaticTexts)
-            if (slot < staticLabels.Count) staticLabels[slot].Text = RoadPopupBuilder.Text(text);
+            if (slot < staticLabels.Count) staticLabels[slot].Text = GameText.Of(text);
         ShowToggles();
         MenuPopupBuilder.Show(content);
     }
@@ -103,7 +103,7 @@ public class OptionPop : BackClickPop
     private static void OpenCloudNotice(bool save)
     {
         var notice = Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice);
-        notice?.notice_setting(RoadPopupBuilder.Text(save ? 505 : 506) + "?", save ? Save_Action : Load_Action);
+        notice?.notice_setting(GameText.Of(save ? 505 : 506) + "?", save ? Save_Action : Load_Action);
         Open(Popup_Manager.Notice);
     }
 

@@ -16,9 +16,9 @@ public class Rate : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(5);
-        if (info != null) info.Text = RoadPopupBuilder.Text(6);
-        if (Btn != null) Btn.Text = RoadPopupBuilder.Text(7);
+        if (title != null) title.Text = GameText.Of(5);
+        if (info != null) info.Text = GameText.Of(6);
+        if (Btn != null) Btn.Text = GameText.Of(7);
         MenuPopupBuilder.Show(content);
     }
 
