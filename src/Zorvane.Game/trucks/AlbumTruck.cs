@@ -30,7 +30,7 @@ public class AlbumTruck : Component
         }
         if (bg != null) bg.Color = Color.White;
         if (silhouette != null) silhouette.Enabled = false;
-        if (gradelabel != null) gradelabel.Color = RoadPopupBuilder.Ink;
+        if (gradelabel != null) gradelabel.Color = PopupKit.Ink;
     }
 
     /// <summary>A grade not reached yet: black, no picture, a question-mark caption.</summary>
@@ -78,7 +78,7 @@ public class AlbumTruck : Component
         cell.silhouette = UIBuilder.Sprite(button.Transform, "silhouette", "0", cell.truckicon.Size, 3, position: new Vector2(0, 14));
         cell.silhouette.Color = SilhouetteColor;
         cell.silhouette.Enabled = false;
-        cell.gradelabel = RoadPopupBuilder.Label(button.Transform, "gradelabel", "", 22, new Vector2(0, -60), 4);
+        cell.gradelabel = PopupKit.Label(button.Transform, "gradelabel", "", 22, new Vector2(0, -60), 4);
         cell.Grade = grade;
         return cell;
     }

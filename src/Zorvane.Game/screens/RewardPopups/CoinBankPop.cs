@@ -60,9 +60,9 @@ public class CoinBankPop : BackClickPop
         pop.titleLabel = MenuPopupBuilder.Title(content, Size, gold: true);
         MenuPopupBuilder.Close(content, Size, pop.BackButtonClick);
         UIBuilder.Sprite(content, "Bank", "ui_coin_bank", new Vector2(180, 180), 3, position: new Vector2(0, 110));
-        pop.bankCoinLabel = RoadPopupBuilder.Label(content, "bankCoinLabel", "", 36, new Vector2(0, -10));
+        pop.bankCoinLabel = PopupKit.Label(content, "bankCoinLabel", "", 36, new Vector2(0, -10));
         pop.description = MenuPopupBuilder.Text(content, "description", 26, new Vector2(0, -80), 480);
-        var (buy, caption) = RoadPopupBuilder.Button(content, "BuyDisCountedCoin", "orange", new Vector2(280, 96), new Vector2(0, -220), pop.BuyDisCountedCoin);
+        var (buy, caption) = PopupKit.Button(content, "BuyDisCountedCoin", "orange", new Vector2(280, 96), new Vector2(0, -220), pop.BuyDisCountedCoin);
         LocalizedLabel.Bind(caption, 4);
         var cover = UIBuilder.Sprite(buy.Transform, "bankCoinCover", "ui_button_grey", new Vector2(280, 96), 10, UISpriteType.Sliced);
         cover.HitTarget = true;

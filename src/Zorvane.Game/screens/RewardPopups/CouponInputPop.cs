@@ -102,17 +102,17 @@ public class CouponInputPop : BackClickPop
         pop.titleLabel = MenuPopupBuilder.Title(content, Size);
         MenuPopupBuilder.Close(content, Size, pop.BackButtonClick);
         var field = UIBuilder.Sprite(content, "couponInputField", "ui_popup_inner", new Vector2(440, 100), 3, UISpriteType.Sliced, new Vector2(0, 60));
-        pop.inputLabel = RoadPopupBuilder.Label(field.Transform, "inputLabel", "", 36, Vector2.Zero, 4);
+        pop.inputLabel = PopupKit.Label(field.Transform, "inputLabel", "", 36, Vector2.Zero, 4);
         var input = field.GameObject.AddComponent<UIInput>();
         input.Label = pop.inputLabel;
         input.MaxLength = 20;
         input.Submitted += _ => pop.CheckCouponCode();
         pop.couponInputField = input;
-        pop.errorLabel = RoadPopupBuilder.Label(content, "errorLabel", "", 26, new Vector2(0, -30));
+        pop.errorLabel = PopupKit.Label(content, "errorLabel", "", 26, new Vector2(0, -30));
         pop.errorLabel.Color = new Color(0.85f, 0.15f, 0.2f, 1f);
         pop.errorLabel.GameObject.AddComponent<ErrorLabel>();
         pop.errorLabel.GameObject.SetActive(false);
-        RoadPopupBuilder.Button(content, "CheckCouponCode", "green", new Vector2(260, 96), new Vector2(0, -150), pop.CheckCouponCode).Caption.Text = "OK";
+        PopupKit.Button(content, "CheckCouponCode", "green", new Vector2(260, 96), new Vector2(0, -150), pop.CheckCouponCode).Caption.Text = "OK";
         return go;
     }
 }

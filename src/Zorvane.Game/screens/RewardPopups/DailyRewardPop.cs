@@ -136,8 +136,8 @@ public class DailyRewardPop : BackClickPop
         pop.DailyRewardTruckSpr.GameObject.SetActive(false);
         pop.DailyRewardLabel = UIBuilder.Label(reward, "DailyRewardLabel", "", 44, 4);
         pop.DailyRewardLabel.Effect = LabelEffect.Outline;
-        pop.DailyRewardLabel.EffectColor = RoadPopupBuilder.Ink;
-        pop.button = RoadPopupBuilder.Button(content, "ClaimClick", "green", new Vector2(280, 100), new Vector2(0, -200), pop.ClaimClick).Caption;
+        pop.DailyRewardLabel.EffectColor = PopupKit.Ink;
+        pop.button = PopupKit.Button(content, "ClaimClick", "green", new Vector2(280, 100), new Vector2(0, -200), pop.ClaimClick).Caption;
         return go;
     }
 }

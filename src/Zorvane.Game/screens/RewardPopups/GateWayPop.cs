@@ -81,9 +81,9 @@ public class GateWayPop : BackClickPop
         UIBuilder.Sprite(content, "Lock", "ui_lock", new Vector2(64, 64), 3, position: new Vector2(0, 150));
         pop.info1 = MenuPopupBuilder.Text(content, "info1", 26, new Vector2(0, 40), 480);
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(44, 44), 3, position: new Vector2(-120, -60));
-        pop.mygold = RoadPopupBuilder.Label(content, "mygold", "0", 30, new Vector2(-40, -60));
-        pop.needgold = RoadPopupBuilder.Label(content, "needgold", "0", 30, new Vector2(110, -60));
-        pop.btn = RoadPopupBuilder.Button(content, "UnlockClick", "orange", new Vector2(280, 100), new Vector2(0, -200), pop.UnlockClick).Caption;
+        pop.mygold = PopupKit.Label(content, "mygold", "0", 30, new Vector2(-40, -60));
+        pop.needgold = PopupKit.Label(content, "needgold", "0", 30, new Vector2(110, -60));
+        pop.btn = PopupKit.Button(content, "UnlockClick", "orange", new Vector2(280, 100), new Vector2(0, -200), pop.UnlockClick).Caption;
         return go;
     }
 }

@@ -87,10 +87,10 @@ public class MissionRewardPop : BackClickPop
         pop.titletxt = MenuPopupBuilder.Title(content, Size, gold: true);
         UIBuilder.Sprite(content, "Inner", "ui_popup_inner", new Vector2(420, 300), 1, UISpriteType.Sliced, new Vector2(0, 80));
         pop.missiontruck = UIBuilder.Sprite(content, "missiontruck", "0", new Vector2(150, 120), 3, position: new Vector2(0, 130));
-        pop.truckgrade = RoadPopupBuilder.Label(content, "truckgrade", "", 28, new Vector2(0, 40));
+        pop.truckgrade = PopupKit.Label(content, "truckgrade", "", 28, new Vector2(0, 40));
         UIBuilder.Sprite(content, "Gold", "gold_04", new Vector2(80, 80), 3, position: new Vector2(-70, -30));
-        pop.goldtxt = RoadPopupBuilder.Label(content, "goldtxt", "", 36, new Vector2(40, -30));
-        pop.getbutton = RoadPopupBuilder.Button(content, "RewardClick", "green", new Vector2(280, 100), new Vector2(0, -220), pop.RewardClick).Caption;
+        pop.goldtxt = PopupKit.Label(content, "goldtxt", "", 36, new Vector2(40, -30));
+        pop.getbutton = PopupKit.Button(content, "RewardClick", "green", new Vector2(280, 100), new Vector2(0, -220), pop.RewardClick).Caption;
         return go;
     }
 }

@@ -167,7 +167,7 @@ public class GameResultPop : BackClickPop
 
         AdCoverObj?.SetActive(true);
         giftBoxAdCover?.SetActive(true);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
         resultStarAniRoutine = StartRoutine(Co_ResultStar());
         if (!AdsFree) UnifiedAdManager.Instance.ShowBanner(BannerType.Result);
     }

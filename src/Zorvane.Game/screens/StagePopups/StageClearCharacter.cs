@@ -100,7 +100,7 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
         LocalizedLabel.Bind(text, ClearText);
         text.Color = new Color(1f, 0.85f, 0.3f, 1f);
         text.Effect = LabelEffect.Outline;
-        text.EffectColor = RoadPopupBuilder.Ink;
+        text.EffectColor = PopupKit.Ink;
         text.GameObject.SetActive(false);
         var character = go.AddComponent<StageClearCharacter>();
         character.cleartxt_ani = text.GameObject;

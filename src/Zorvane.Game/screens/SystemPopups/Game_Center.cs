@@ -102,7 +102,7 @@ public class Game_Center : BackClickPop
         pop.Sign_out = UIBuilder.Object(content, "Sign_out");
         pop.login_title = View(pop.Sign_in.Transform, pop, out pop.login_leaderboard, out pop.login_achievement);
         pop.logout_title = View(pop.Sign_out.Transform, pop, out pop.logout_leaderboard, out pop.logout_achievement);
-        var (outButton, outCaption) = RoadPopupBuilder.Button(pop.Sign_in.Transform, "logout", "grey", new Vector2(300, 90), new Vector2(0, -210), pop.logout, 28);
+        var (outButton, outCaption) = PopupKit.Button(pop.Sign_in.Transform, "logout", "grey", new Vector2(300, 90), new Vector2(0, -210), pop.logout, 28);
         pop.logoutobj = outButton.GameObject;
         outButton.GameObject.AddComponent<ButtonAniManager>();
         pop.SignOutlabel = outCaption;
@@ -112,10 +112,10 @@ public class Game_Center : BackClickPop
     private static UILabel View(Transform view, Game_Center pop, out UILabel board, out UILabel achievements)
     {
         var title = MenuPopupBuilder.Title(view, Size);
-        var (boardButton, boardCaption) = RoadPopupBuilder.Button(view, "GoToLeaderBoard", "blue", new Vector2(380, 100), new Vector2(0, 80), pop.GoToLeaderBoard);
+        var (boardButton, boardCaption) = PopupKit.Button(view, "GoToLeaderBoard", "blue", new Vector2(380, 100), new Vector2(0, 80), pop.GoToLeaderBoard);
         pop.leaderboard ??= boardButton.GameObject;
         board = boardCaption;
-        var (achievementButton, achievementCaption) = RoadPopupBuilder.Button(view, "GotoAhievement", "orange", new Vector2(380, 100), new Vector2(0, -50), pop.GotoAhievement);
+        var (achievementButton, achievementCaption) = PopupKit.Button(view, "GotoAhievement", "orange", new Vector2(380, 100), new Vector2(0, -50), pop.GotoAhievement);
         pop.achievement ??= achievementButton.GameObject;
         achievements = achievementCaption;
         return title;

@@ -86,8 +86,8 @@ public class GameinfoPop : BackClickPop
             MenuPopupBuilder.Text(page.Transform, "Text", 30, new Vector2(0, -20), 500);
             pop.infopage.Add(page);
         }
-        pop.nowpagelabel = RoadPopupBuilder.Label(content, "nowpagelabel", "", 28, new Vector2(0, -170));
-        pop.nextlabel = RoadPopupBuilder.Button(content, "NextPage", "green", new Vector2(260, 96), new Vector2(0, -270), pop.NextPage).Caption;
+        pop.nowpagelabel = PopupKit.Label(content, "nowpagelabel", "", 28, new Vector2(0, -170));
+        pop.nextlabel = PopupKit.Button(content, "NextPage", "green", new Vector2(260, 96), new Vector2(0, -270), pop.NextPage).Caption;
         return go;
     }
 }

@@ -62,7 +62,7 @@ public class NoticePop : BackClickPop
         pop.title_txt = MenuPopupBuilder.Title(content, Size);
         pop.title_txt.Text = "";
         pop.notice_txt = MenuPopupBuilder.Text(content, "notice_txt", 30, new Vector2(0, 40), 440);
-        var (_, ok) = RoadPopupBuilder.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -130), pop.ButtonClick);
+        var (_, ok) = PopupKit.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -130), pop.ButtonClick);
         ok.Text = "OK";
         MenuPopupBuilder.Close(content, Size, pop.ExitClick);
         return go;

@@ -209,12 +209,12 @@ public class OptionPop : BackClickPop
     }
 
     private static UILabel Wide(Transform content, string name, string colour, float y, Action click) =>
-        RoadPopupBuilder.Button(content, name, colour, new Vector2(440, 96), new Vector2(0, y), click, 32).Caption;
+        PopupKit.Button(content, name, colour, new Vector2(440, 96), new Vector2(0, y), click, 32).Caption;
 
     // Two columns of half buttons stay inside the frame's border (its inner edge is about 265 from the centre).
     private const float HalfX = 135;
     private static readonly Vector2 HalfSize = new(240, 90);
 
     private static UILabel Half(Transform content, string name, string colour, float x, float y, Action click) =>
-        RoadPopupBuilder.Button(content, name, colour, HalfSize, new Vector2(x, y), click, 28).Caption;
+        PopupKit.Button(content, name, colour, HalfSize, new Vector2(x, y), click, 28).Caption;
 }
