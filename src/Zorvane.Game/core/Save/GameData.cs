@@ -350,8 +350,9 @@ public class GameData
     public int GiftBoxStarLevel() =>
         giftBoxLevel >= 1 && giftBoxLevel <= GiftBoxStars.Length ? GiftBoxStars[giftBoxLevel - 1] : -1;
 
+    // Outside a running game (tools, record tests) the world file counts; a manager left by an ended scene does not.
     private static int WorldStageCount() =>
-        GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
+        Scene.Current != null && GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
             ? world.m_DicMissionType.Count
             : GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0;
 
