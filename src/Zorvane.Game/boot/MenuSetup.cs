@@ -11,29 +11,29 @@ public static class MenuSetup
     public static void Register()
     {
         var popups = GameBoot.PopupFactories;
-        popups[Popup_Manager.DailyReward] = DailyRewardPop.Create;
-        popups[Popup_Manager.Option] = OptionPop.Create;
-        popups[MenuPopupIds.GameInfo] = GameinfoPop.Create;
-        popups[Popup_Manager.Rate] = Rate.Create;
-        popups[Popup_Manager.SpecialGift] = Special_Gift.Create;
-        popups[MenuPopupIds.GameCenter] = Game_Center.Create;
-        popups[Popup_Manager.GateWay] = GateWayPop.Create;
-        popups[Popup_Manager.Quit] = GameQuitPop.Create;
-        popups[RoadPopupIds.SpecialMission] = SpecialMissionPop.Create;
-        popups[RoadPopupIds.MissionReward] = MissionRewardPop.Create;
-        popups[MenuPopupIds.Language] = LanguagePop.Create;
-        popups[Popup_Manager.Notice] = NoticePop.Create;
-        popups[RoadPopupIds.FreeRewardList] = FreeRewardPop.Create;
-        popups[MenuPopupIds.Share] = SharePop.Create;
-        popups[MenuPopupIds.OneButton] = OneButtonPopup.Create;
-        popups[MenuPopupIds.TwoButton] = TwoButtonPopup.Create;
-        popups[Popup_Manager.AttendReward] = AttendRewardPop.Create;
-        popups[MenuPopupIds.CouponInput] = CouponInputPop.Create;
-        popups[MenuPopupIds.CouponReward] = CouponRewardPop.Create;
-        popups[RoadPopupIds.GiftBox] = GiftBoxPop.Create;
-        popups[RoadPopupIds.CoinBank] = CoinBankPop.Create;
-        popups[Popup_Manager.TermsPage] = PolicyPage.CreateTerms;
-        popups[Popup_Manager.PrivacyPage] = PolicyPage.CreatePrivacy;
+        popups[PopupIds.DailyReward] = DailyRewardPop.Create;
+        popups[PopupIds.Option] = OptionPop.Create;
+        popups[PopupIds.GameInfo] = GameinfoPop.Create;
+        popups[PopupIds.Rate] = Rate.Create;
+        popups[PopupIds.SpecialGift] = Special_Gift.Create;
+        popups[PopupIds.GameCenter] = Game_Center.Create;
+        popups[PopupIds.GateWay] = GateWayPop.Create;
+        popups[PopupIds.Quit] = GameQuitPop.Create;
+        popups[PopupIds.SpecialMission] = SpecialMissionPop.Create;
+        popups[PopupIds.MissionReward] = MissionRewardPop.Create;
+        popups[PopupIds.Language] = LanguagePop.Create;
+        popups[PopupIds.Notice] = NoticePop.Create;
+        popups[PopupIds.FreeRewardList] = FreeRewardPop.Create;
+        popups[PopupIds.Share] = SharePop.Create;
+        popups[PopupIds.OneButton] = OneButtonPopup.Create;
+        popups[PopupIds.TwoButton] = TwoButtonPopup.Create;
+        popups[PopupIds.AttendReward] = AttendRewardPop.Create;
+        popups[PopupIds.CouponInput] = CouponInputPop.Create;
+        popups[PopupIds.CouponReward] = CouponRewardPop.Create;
+        popups[PopupIds.GiftBox] = GiftBoxPop.Create;
+        popups[PopupIds.CoinBank] = CoinBankPop.Create;
+        popups[PopupIds.TermsPage] = PolicyPage.CreateTerms;
+        popups[PopupIds.PrivacyPage] = PolicyPage.CreatePrivacy;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }
@@ -64,7 +64,7 @@ public static class MenuSetup
             (_, CloudResult.Unreadable) => CloudUnreadableText,
             _ => CloudLoadFailedText,
         };
-        if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice) is { } notice)
+        if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(PopupIds.Notice) is { } notice)
             notice.notice_setting(GameText.Of(text), null);
     }
 }

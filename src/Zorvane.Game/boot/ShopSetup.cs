@@ -14,11 +14,11 @@ public static class ShopSetup
 
     public static void Register()
     {
-        GameBoot.PopupFactories[Popup_Manager.Shop] = ShopPop.Create;
-        GameBoot.PopupFactories[Popup_Manager.AdFree] = AD_Free.Create;
-        GameBoot.PopupFactories[ShopPopupIds.SuperSale] = SuperSale.Create;
-        GameBoot.PopupFactories[ShopPopupIds.ItemBuy] = ItemBuyPop.Create;
-        GameBoot.PopupFactories[RoadPopupIds.ItemPackage] = SpecialItemPop.Create;
+        GameBoot.PopupFactories[PopupIds.Shop] = ShopPop.Create;
+        GameBoot.PopupFactories[PopupIds.AdFree] = AD_Free.Create;
+        GameBoot.PopupFactories[PopupIds.SuperSale] = SuperSale.Create;
+        GameBoot.PopupFactories[PopupIds.ItemBuy] = ItemBuyPop.Create;
+        GameBoot.PopupFactories[PopupIds.ItemPackage] = SpecialItemPop.Create;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
         UnifiedAdManager.AdLocationReported -= OnAdLocation;

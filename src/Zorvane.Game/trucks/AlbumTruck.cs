@@ -63,8 +63,8 @@ public class AlbumTruck : Component
         if (best < Grade) return;
         game.m_FoodTruckAlbumIndex = Grade;
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = TruckPopupIds.TruckInfo;
-        popups.Popup_Push(TruckPopupIds.TruckInfo);
+        popups.popup_index = PopupIds.TruckInfo;
+        popups.Popup_Push(PopupIds.TruckInfo);
     }
 
     public static AlbumTruck Create(Transform parent, int grade)

@@ -29,8 +29,8 @@ public class FoodTruckTutorial2 : BackClickPop
     {
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.isPopupAlive(TruckPopupIds.Tutorial2)) return;
-        popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2)?.FingerEnd();
+        if (!popups.isPopupAlive(PopupIds.TruckTutorial2)) return;
+        popups.GetPopup<FoodTruckTutorial2>(PopupIds.TruckTutorial2)?.FingerEnd();
     }
 
     public override void Init()
@@ -101,9 +101,9 @@ public class FoodTruckTutorial2 : BackClickPop
     private static void OpenBestTruck()
     {
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(TruckPopupIds.BestTruck) || popups.popup_stack.Count > 0) return;
-        popups.popup_index = TruckPopupIds.BestTruck;
-        popups.Popup_Push(TruckPopupIds.BestTruck);
+        if (!popups.HasPopup(PopupIds.BestTruck) || popups.popup_stack.Count > 0) return;
+        popups.popup_index = PopupIds.BestTruck;
+        popups.Popup_Push(PopupIds.BestTruck);
     }
 
     public void SkipClick() => BackButtonClick();

@@ -43,12 +43,12 @@ public sealed class AdFrontTests : IDisposable
         string placement, bool continuePending, bool shopOpen, bool callerAction, Receiver expected)
     {
         var shop = UIBuilder.Object(game.Popups.Transform, "Shop").AddComponent<FakeShop>();
-        game.Popups.SetPopup(Popup_Manager.Shop, shop.GameObject);
+        game.Popups.SetPopup(PopupIds.Shop, shop.GameObject);
         game.Popups.shopActive = shopOpen;
         var continues = game.CountContinues();
         if (continuePending)
         {
-            var pop = game.Popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)!;
+            var pop = game.Popups.GetPopup<GameContinuePop>(PopupIds.GameContinue)!;
             pop.continueType = 1;
             game.Game.gamecontinuefree = true;
         }

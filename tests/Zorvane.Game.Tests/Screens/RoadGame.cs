@@ -84,7 +84,7 @@ public sealed class RoadGame : IDisposable
     {
         Seconds(1f);
         List.FindStageToStageIndex(stage)!.OnStageStartButtonClick();
-        var start = Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(RunUntil(() => start.GameObject.ActiveSelf, 240), "no stage-start popup");
         return start;
     }

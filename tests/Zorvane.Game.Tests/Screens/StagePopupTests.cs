@@ -28,10 +28,10 @@ public sealed class StagePopupTests : IDisposable
     {
         var mm = MatchManager.Instance!;
         mm.m_StageIndex = stage;
-        var pop = game.Popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)!;
+        var pop = game.Popups.GetPopup<GameContinuePop>(PopupIds.GameContinue)!;
         pop.continueType = 0;
         pop.failCnt = failCnt;
-        return game.Open<GameContinuePop>(Popup_Manager.GameContinue);
+        return game.Open<GameContinuePop>(PopupIds.GameContinue);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class StagePopupTests : IDisposable
         Assert.Equal(GameContinuePop.Offer.Gold, pop.offer);
         Assert.Equal(500, pop.continueGold);
         pop.Click_Continue();
-        Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.Shop && game.Popups.PopupObject(Popup_Manager.Shop)!.ActiveSelf, 60));
+        Assert.True(game.RunUntil(() => game.Popups.TopId == PopupIds.Shop && game.Popups.PopupObject(PopupIds.Shop)!.ActiveSelf, 60));
         game.Popups.Popup_Pop();
         Assert.Equal(0, granted());
         Assert.Equal(100, game.Data.MyGold);
@@ -71,7 +71,7 @@ public sealed class StagePopupTests : IDisposable
         game.Step(3);
         pop.EndGameClick();
         Assert.False(game.Game.gamecontinuefree);
-        Assert.Equal(Popup_Manager.GameOver, game.Popups.TopId);
+        Assert.Equal(PopupIds.GameOver, game.Popups.TopId);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class StagePopupTests : IDisposable
     [Fact]
     public void A_stage_with_five_goals_shows_the_four_goal_layout()
     {
-        var pop = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var pop = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         var stage = new Stage();
         for (int i = 0; i < 5; i++) stage.missionInfo.Add(new MissionInfo { type = MissionType.OrderN, kind = (MissionKind)(i + 1), count = 10 + i });
         pop.MissioninfoSetting(stage);

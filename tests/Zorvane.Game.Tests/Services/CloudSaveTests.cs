@@ -95,12 +95,12 @@ public sealed class CloudSaveTests : IDisposable
     /// <summary>The settings' Load, then Yes on its question, as the player presses them; the notice it ends with.</summary>
     private NoticePop LoadFromTheSettings()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
-        game.Press("Load", Popup_Manager.Option);
-        game.WaitFor(Popup_Manager.Notice);
-        game.Press("ButtonClick", Popup_Manager.Notice);
-        game.WaitFor(Popup_Manager.Notice);
-        return game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
+        game.Open<OptionPop>(PopupIds.Option);
+        game.Press("Load", PopupIds.Option);
+        game.WaitFor(PopupIds.Notice);
+        game.Press("ButtonClick", PopupIds.Notice);
+        game.WaitFor(PopupIds.Notice);
+        return game.Popups.GetPopup<NoticePop>(PopupIds.Notice)!;
     }
 
     private Dictionary<string, string?> Store()

@@ -10,9 +10,9 @@ public partial class MatchManager
     public static readonly IReadOnlyDictionary<FailType, (int Popup, bool Continue)> FailOffers = new Dictionary<FailType, (int, bool)>
     {
         [FailType.None] = (-1, false),
-        [FailType.Limit_Move] = (Popup_Manager.GameContinue, true),
-        [FailType.TimeBombOver] = (Popup_Manager.GameContinue, true),
-        [FailType.ShufflingOver] = (Popup_Manager.GameOver, false),
+        [FailType.Limit_Move] = (PopupIds.GameContinue, true),
+        [FailType.TimeBombOver] = (PopupIds.GameContinue, true),
+        [FailType.ShufflingOver] = (PopupIds.GameOver, false),
     };
 
     public const int TimeBombContinueType = 5;
@@ -62,7 +62,7 @@ public partial class MatchManager
     {
         Singleton<SoundManager>.Existing?.StopBGM(true, 0.5f);
         m_UIMgr?.skipLabel?.SetActive(false);
-        RequestPopup(Popup_Manager.StageClear);
+        RequestPopup(PopupIds.StageClear);
         StageFailCount(false);
         Analytics_GameEnd(true);
         DoAdjustStageTrackEvent(m_StageIndex);

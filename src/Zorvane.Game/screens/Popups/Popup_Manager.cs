@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvane.Engine;
+using static Zorvane.Game.PopupIds;
 
 namespace Zorvane.Game;
 
@@ -13,10 +14,6 @@ public class Popup_Manager : Component
     public const int PopupCount = 49;
     public const int BackgroundDepth = 5;
     public const float ParentsWait = 0.2f;
-
-    public const int DailyReward = 0, Option = 1, Shop = 2, ResultRefresh = 3, GameContinue = 4, AdFree = 7, Rate = 8,
-        SpecialGift = 9, GateWay = 11, Quit = 13, GameOver = 14, StageClear = 16, Pause = 17, GameResult = 18,
-        RewardTruck = 24, TruckTutorial2 = 29, Notice = 33, TermsPage = 39, PrivacyPage = 40, AttendReward = 43;
 
     private const PopUpType P = PopUpType.parents, C = PopUpType.child;
 
@@ -220,7 +217,7 @@ public class Popup_Manager : Component
             {
                 case Option:
                 case GameContinue:
-                case GateWay:
+                case PopupIds.GateWay:
                     GetPopup<BackClickPop>(top)?.RefreshAsTop();
                     break;
                 case RewardTruck:
@@ -239,7 +236,7 @@ public class Popup_Manager : Component
         var game = Game;
         switch (index)
         {
-            case DailyReward:
+            case PopupIds.DailyReward:
                 if (game != null && !game.m_adsRewardchk)
                 {
                     MyInfoSetting();
@@ -254,7 +251,7 @@ public class Popup_Manager : Component
                 addfree_popupchk = false;
                 if (game is { newstageclear: true }) StageItemManager.Current?.StageStartSetting();
                 break;
-            case Rate:
+            case PopupIds.Rate:
                 if (game is { newstageclear: true }) StageItemManager.Current?.StageStartSetting();
                 break;
             case SpecialGift:
@@ -279,7 +276,7 @@ public class Popup_Manager : Component
     public void MyInfoSetting()
     {
         if (Game == null) return;
-        var (type, count, item) = GetPopup<DailyRewardPop>(DailyReward) is { } pop
+        var (type, count, item) = GetPopup<DailyRewardPop>(PopupIds.DailyReward) is { } pop
             ? (pop.DailyRewardtype, pop.DailyRewardcnt, pop.itemtype)
             : (2, 0, 0);
         switch (type)
@@ -313,7 +310,7 @@ public class Popup_Manager : Component
         {
             AttendTodaysFirst = false;
         }
-        Popup_Push(AttendReward);
+        Popup_Push(PopupIds.AttendReward);
     }
 
     // ---- back key and app pause -------------------------------------------------------------------

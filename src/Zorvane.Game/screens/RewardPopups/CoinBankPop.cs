@@ -39,7 +39,7 @@ public class CoinBankPop : BackClickPop
     public override void BackButtonClick()
     {
         var popups = Popup_Manager.INSTANCE;
-        bool toResult = popups.isPopupAlive(Popup_Manager.GameResult)
+        bool toResult = popups.isPopupAlive(PopupIds.GameResult)
             && !(GameManager.HasInstance && GameManager.Instance.m_GameData.AdsFreeChk);
         if (closer != null)
         {

@@ -82,9 +82,9 @@ public class CouponInputPop : BackClickPop
         }
         SecurityPlayerPrefs.SetInt(SaveKeys.CouponUseOf(row.index), 1);
         var popups = Popup_Manager.INSTANCE;
-        popups.GetPopup<CouponRewardPop>(MenuPopupIds.CouponReward)?.SetupCouponToUse(row);
-        popups.popup_index = MenuPopupIds.CouponReward;
-        popups.Popup_Push(MenuPopupIds.CouponReward);
+        popups.GetPopup<CouponRewardPop>(PopupIds.CouponReward)?.SetupCouponToUse(row);
+        popups.popup_index = PopupIds.CouponReward;
+        popups.Popup_Push(PopupIds.CouponReward);
     }
 
     public override void BackButtonClick()

@@ -47,8 +47,8 @@ public class GateWayPop : BackClickPop
         if (data.MyGold < unlockgold)
         {
             var popups = Popup_Manager.INSTANCE;
-            popups.popup_index = Popup_Manager.Shop;
-            popups.Popup_Push(Popup_Manager.Shop);
+            popups.popup_index = PopupIds.Shop;
+            popups.Popup_Push(PopupIds.Shop);
             return;
         }
         Singleton<SoundManager>.Instance.PlayEffect("buy");

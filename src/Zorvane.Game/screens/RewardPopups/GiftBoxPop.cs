@@ -141,7 +141,7 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
         var popups = Popup_Manager.INSTANCE;
         var ads = UnifiedAdManager.Instance;
         bool adsFree = Game?.m_GameData.AdsFreeChk ?? false;
-        BannerType? banner = popups.isPopupAlive(Popup_Manager.GameResult) ? BannerType.Result
+        BannerType? banner = popups.isPopupAlive(PopupIds.GameResult) ? BannerType.Result
             : Game?.GetGameState() == GAMESTATE.WorldMap ? BannerType.Top : null;
         if (closer != null)
         {

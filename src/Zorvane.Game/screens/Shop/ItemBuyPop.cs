@@ -55,8 +55,8 @@ public class ItemBuyPop : BackClickPop
         if (data.MyGold < itemprice)
         {
             var popups = Popup_Manager.INSTANCE;
-            popups.popup_index = Popup_Manager.Shop;
-            popups.Popup_Push(Popup_Manager.Shop);
+            popups.popup_index = PopupIds.Shop;
+            popups.Popup_Push(PopupIds.Shop);
         }
         else
         {

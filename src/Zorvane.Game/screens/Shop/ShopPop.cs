@@ -214,7 +214,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
     public void freecoinlistclick()
     {
         if (Game is { m_isTouch: false }) return;
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.FreeRewardList);
     }
 
     public void VideoRewardResultSetting() => FreeCoinBadge.StartWait(freecoineffect, freecointime);

@@ -60,7 +60,7 @@ public class SpecialItemPop : BackClickPop
         data.MyGold += row.glodcnt;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
         WorldMapUI.instance?.GoldRefresh();
-        Popup_Manager.INSTANCE.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)?.nowGoldSetting();
+        Popup_Manager.INSTANCE.GetPopup<GameContinuePop>(PopupIds.GameContinue)?.nowGoldSetting();
         ShopPop.AddBoosters(data, row.itemcnt, row.itemcnt, row.itemcnt);
         if (game.GetGameState() == GAMESTATE.ThreeMatch)
             for (int slot = 0; slot < GameData.BoosterCount; slot++) UI_ThreeMatch.Instance?.CashItemUpdate(slot);

@@ -103,11 +103,11 @@ public class MenuManager : Component
         CloseMenu();
     }
 
-    public void moveToGameCenter() => OpenPopup(MenuPopupIds.GameCenter);
+    public void moveToGameCenter() => OpenPopup(PopupIds.GameCenter);
 
-    public void moveToShop() => OpenPopup(Popup_Manager.Shop);
+    public void moveToShop() => OpenPopup(PopupIds.Shop);
 
-    public void OpenOptionPopup() => OpenPopup(Popup_Manager.Option);
+    public void OpenOptionPopup() => OpenPopup(PopupIds.Option);
 
     public void moregameclick() => MenuLinks.Open(MenuLinks.Page(MenuLinks.MoreGamesKey));
 

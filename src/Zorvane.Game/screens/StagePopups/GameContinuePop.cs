@@ -149,7 +149,7 @@ public class GameContinuePop : BackClickPop
         var data = game.m_GameData;
         if (data.MyGold < continueGold)
         {
-            Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Shop);
+            Popup_Manager.INSTANCE.Popup_Push(PopupIds.Shop);
             return;
         }
         data.MyGold -= continueGold;
@@ -186,11 +186,11 @@ public class GameContinuePop : BackClickPop
     private static void OpenGameOver()
     {
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = Popup_Manager.GameOver;
-        popups.Popup_Push(Popup_Manager.GameOver);
+        popups.popup_index = PopupIds.GameOver;
+        popups.Popup_Push(PopupIds.GameOver);
     }
 
-    public void SpecialiconClick() => Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.ItemPackage);
+    public void SpecialiconClick() => Popup_Manager.INSTANCE.Popup_Push(PopupIds.ItemPackage);
 
     public override void BackButtonClick() => EndGameClick();
 

@@ -472,14 +472,14 @@ public class GameResultPop : BackClickPop
         OpenNotice("ui_giftbox", UnifiedAdManager.GiftBox, () =>
         {
             giftBoxAdCover?.SetActive(true);
-            Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.GiftBox);
+            Popup_Manager.INSTANCE.Popup_Push(PopupIds.GiftBox);
         });
     }
 
     private static void OpenNotice(string picture, string placement, Action reward)
     {
         var popups = Popup_Manager.INSTANCE;
-        var notice = popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice);
+        var notice = popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice);
         if (notice != null)
         {
             notice.SetAdRewardImage(picture);
@@ -490,8 +490,8 @@ public class GameResultPop : BackClickPop
                 ads.ShowRewardVideo(placement);
             };
         }
-        popups.popup_index = RoadPopupIds.AdRewardNotice;
-        popups.Popup_Push(RoadPopupIds.AdRewardNotice);
+        popups.popup_index = PopupIds.AdRewardNotice;
+        popups.Popup_Push(PopupIds.AdRewardNotice);
     }
 
     public void OnClickGiftBoxWithStar()
@@ -505,7 +505,7 @@ public class GameResultPop : BackClickPop
     {
         if (!nextButtonActivated) return;
         UnifiedAdManager.Instance.DestroyAllBanner();
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.CoinBank);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.CoinBank);
     }
 
     protected override void OnDisable()

@@ -30,8 +30,8 @@ public class StageClearPop : Component
         cleartxt?.SetActive(false);
         var popups = Popup_Manager.INSTANCE;
         popups.Popup_Pop();
-        popups.popup_index = Popup_Manager.GameResult;
-        popups.Popup_Push(Popup_Manager.GameResult);
+        popups.popup_index = PopupIds.GameResult;
+        popups.Popup_Push(PopupIds.GameResult);
     }
 
     public void StageClearTxt_Ani()

@@ -29,10 +29,10 @@ public class NoticePop : BackClickPop
     {
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        if (popups.GetPopup<NoticePop>(Popup_Manager.Notice) is not { } notice) return;
+        if (popups.GetPopup<NoticePop>(PopupIds.Notice) is not { } notice) return;
         notice.notice_setting(GameText.Of(textId), null);
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 
     protected override void OnEnable() => MenuPopupBuilder.Show(content);

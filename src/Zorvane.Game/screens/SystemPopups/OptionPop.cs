@@ -78,21 +78,21 @@ public class OptionPop : BackClickPop
         popups.Popup_Push(id);
     }
 
-    public void LanguageClick() => Open(MenuPopupIds.Language);
+    public void LanguageClick() => Open(PopupIds.Language);
 
-    public void displayhowtoplay() => Open(MenuPopupIds.GameInfo);
+    public void displayhowtoplay() => Open(PopupIds.GameInfo);
 
     public void OpenCouponPop()
     {
-        if (Game is { m_isTouch: true }) Open(MenuPopupIds.CouponInput);
+        if (Game is { m_isTouch: true }) Open(PopupIds.CouponInput);
     }
 
-    public void TermsofService() => Open(Popup_Manager.TermsPage);
+    public void TermsofService() => Open(PopupIds.TermsPage);
 
     public void PrivacyPolicy()
     {
         FirebaseManager.Instance?.LogEvent_GDPR(1, Native_Brige.GetCountry_ISO_3166_1());
-        Open(Popup_Manager.PrivacyPage);
+        Open(PopupIds.PrivacyPage);
     }
 
     /// <summary>Save and Load show the notice; the scene's notice carries the cloud action.</summary>
@@ -102,9 +102,9 @@ public class OptionPop : BackClickPop
 
     private static void OpenCloudNotice(bool save)
     {
-        var notice = Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice);
+        var notice = Popup_Manager.INSTANCE.GetPopup<NoticePop>(PopupIds.Notice);
         notice?.notice_setting(GameText.Of(save ? 505 : 506) + "?", save ? Save_Action : Load_Action);
-        Open(Popup_Manager.Notice);
+        Open(PopupIds.Notice);
     }
 
     public static void Save_Action() => CloudSlot(true);

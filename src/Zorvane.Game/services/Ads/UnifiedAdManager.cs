@@ -295,9 +295,9 @@ public class UnifiedAdManager : Component
         if (game is { gamecontinuefree: true })
         {
             var popups = Popup_Manager.INSTANCE;
-            var pop = popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue);
+            var pop = popups.GetPopup<GameContinuePop>(PopupIds.GameContinue);
             var type = pop?.continueType ?? 0;
-            if (popups.TopId == Popup_Manager.GameContinue) popups.Popup_Pop();
+            if (popups.TopId == PopupIds.GameContinue) popups.Popup_Pop();
             GameContinuePop.ContinueBonus(type);
         }
         else
@@ -327,7 +327,7 @@ public class UnifiedAdManager : Component
     {
         if (!Popup_Manager.HasInstance) return null;
         var popups = Popup_Manager.INSTANCE;
-        var shop = popups.PopupObject(Popup_Manager.Shop);
+        var shop = popups.PopupObject(PopupIds.Shop);
         if (!popups.shopActive && shop is not { ActiveInHierarchy: true }) return null;
         return shop?.GetComponent<IVideoRewardReceiver>();
     }

@@ -24,7 +24,7 @@ public sealed class GPGS_Manager
     public const int GameCenterPopup = 10;
 
     /// <summary>Popups over which a finished cloud save shows no notice (shop, item packages, ad removal).</summary>
-    public static readonly IReadOnlyList<int> QuietSavePopups = [Popup_Manager.Shop, RoadPopupIds.ItemPackage, Popup_Manager.AdFree];
+    public static readonly IReadOnlyList<int> QuietSavePopups = [PopupIds.Shop, PopupIds.ItemPackage, PopupIds.AdFree];
 
     private static GPGS_Manager? instance;
 
@@ -400,9 +400,9 @@ public sealed class GPGS_Manager
     private static void OpenNotice()
     {
         var popups = Popups;
-        if (popups == null || !popups.HasPopup(Popup_Manager.Notice)) return;
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        if (popups == null || !popups.HasPopup(PopupIds.Notice)) return;
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 
     private void Delete(string file)
