@@ -38,33 +38,10 @@ public static class MenuSetup
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }
 
-    /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
-    public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
-
-    /// <summary>"Your cloud save could not be read."</summary>
-    public const int CloudUnreadableText = 660;
-
     private static void OnGameSceneBuilt(Scene scene)
     {
-        // The games services and the store through their desktop stand-ins.
+        // The games services' account view, the desktop stand-in's face.
         if (scene.FindObjectOfType<GamesServicesView>(includeInactive: true) == null)
             scene.CreateObject(nameof(GamesServicesView)).AddComponent<GamesServicesView>();
-        // The games services' cloud results set the notice's text, which the menus own.
-        GPGS_Manager.Instance.CloudFinished += OnCloudFinished;
-    }
-
-    private static void OnCloudFinished(SaveGameType type, CloudResult result)
-    {
-        int text = (type, result) switch
-        {
-            (SaveGameType.Save, CloudResult.Done) => CloudSavedText,
-            (SaveGameType.Save, _) => CloudSaveFailedText,
-            (_, CloudResult.Done) => CloudLoadedText,
-            (_, CloudResult.NothingSaved) => CloudEmptyText,
-            (_, CloudResult.Unreadable) => CloudUnreadableText,
-            _ => CloudLoadFailedText,
-        };
-        if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(PopupIds.Notice) is { } notice)
-            notice.notice_setting(GameText.Of(text), null);
     }
 }

@@ -64,7 +64,7 @@ public sealed class EndToEndTests : IDisposable
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 4321);
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(GameText.Of(MenuSetup.CloudSavedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudSavedText), NoticeText);
         Assert.True(File.Exists(Path.Combine(game.DataDir, GPGS_Manager.AccountFile)));
         Assert.True(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         Assert.True(game.Data.LoginChk);
@@ -73,7 +73,7 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 5;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 5);
         Cloud("Load");
-        Assert.Equal(GameText.Of(MenuSetup.CloudLoadedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudLoadedText), NoticeText);
         Assert.Equal(4321, game.Data.MyGold);
         Assert.Equal(4321, SecurityPlayerPrefs.GetInt(SaveKeys.MyGold, 0));
     }
@@ -123,11 +123,11 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 77;
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(GameText.Of(MenuSetup.CloudSaveFailedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudSaveFailedText), NoticeText);
         Assert.False(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         CloseNotice();
         Cloud("Load");
-        Assert.Equal(GameText.Of(MenuSetup.CloudLoadFailedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudLoadFailedText), NoticeText);
         Assert.Equal(77, game.Data.MyGold);
         Assert.False(Zorvane.Engine.Scene.Current!.FindObjectOfType<Loading>()!.root!.ActiveSelf);
     }

@@ -155,7 +155,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(gold, live.MyGold);
         Assert.Same(coupons, live.couponUse);
         Assert.Equal(stored, Store());
-        Assert.Equal(GameText.Of(MenuSetup.CloudUnreadableText), notice.notice_txt!.Text);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudUnreadableText), notice.notice_txt!.Text);
         Assert.Equal(errorsBefore + 1, game.Host.LogLines.Lines.Count(l => l.Level == Log.Level.Error));
     }
 }

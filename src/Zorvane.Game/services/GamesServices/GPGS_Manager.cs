@@ -58,11 +58,29 @@ public sealed class GPGS_Manager
         SignInFinished = null;
     }
 
+    /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
+    public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
+
+    /// <summary>"Your cloud save could not be read."</summary>
+    public const int CloudUnreadableText = 660;
+
     /// <summary>
-    /// The end of a cloud operation, just before the notice opens: what was asked and how it went. The menus set
-    /// the notice's text from it; a save that fails or a sign-in refused before it also ends here.
+    /// The end of a cloud operation, just before the notice opens: the notice says what was asked and how it went;
+    /// a save that fails or a sign-in refused before it also ends here.
     /// </summary>
-    public event Action<SaveGameType, CloudResult>? CloudFinished;
+    private static void TellNotice(SaveGameType type, CloudResult result)
+    {
+        int text = (type, result) switch
+        {
+            (SaveGameType.Save, CloudResult.Done) => CloudSavedText,
+            (SaveGameType.Save, _) => CloudSaveFailedText,
+            (_, CloudResult.Done) => CloudLoadedText,
+            (_, CloudResult.NothingSaved) => CloudEmptyText,
+            (_, CloudResult.Unreadable) => CloudUnreadableText,
+            _ => CloudLoadFailedText,
+        };
+        if (Popups?.GetPopup<NoticePop>(PopupIds.Notice) is { } notice) notice.notice_setting(GameText.Of(text), null);
+    }
 
     /// <summary>Achievement ids reported, in order (what the files hold).</summary>
     public List<string> ReportedAchievements { get; } = [];
@@ -328,13 +346,13 @@ public sealed class GPGS_Manager
         }
         Loading.Instance?.SetShow(false);
         var last = Popups?.popup_index ?? -1;
-        CloudFinished?.Invoke(SaveGameType.Save, result);
+        TellNotice(SaveGameType.Save, result);
         if (!QuietSavePopups.Contains(last)) OpenNotice();
     }
 
     private void Finish(SaveGameType type, CloudResult result)
     {
-        CloudFinished?.Invoke(type, result);
+        TellNotice(type, result);
         OpenNotice();
     }
 
