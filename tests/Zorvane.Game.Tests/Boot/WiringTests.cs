@@ -1,6 +1,8 @@
-using Zorvane.Engine;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Zorvane.Engine;
+using Zorvane.Game.Tests.Content;
 using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Boot;
@@ -34,7 +36,8 @@ public sealed class WiringTests
     private static List<PropertyInfo> Hooks() =>
         new[] { typeof(GameLinks), typeof(MenuLinks), typeof(MatchLinks), typeof(SaveRecordLinks) }
             .SelectMany(t => t.GetProperties(BindingFlags.Static | BindingFlags.Public))
-            .Concat([typeof(UI_ThreeMatch).GetProperty(nameof(UI_ThreeMatch.ItemBuyKindSetter))!, typeof(GPGS_Manager).GetProperty(nameof(GPGS_Manager.TruckYardRebuild))!])
+            .Concat([typeof(UI_ThreeMatch).GetProperty(nameof(UI_ThreeMatch.ItemBuyKindSetter))!, typeof(GPGS_Manager).GetProperty(nameof(GPGS_Manager.TruckYardRebuild))!,
+                typeof(EditorManager).GetProperty(nameof(EditorManager.PlayScene))!])
             .Where(p => typeof(Delegate).IsAssignableFrom(p.PropertyType))
             .ToList();
 
@@ -45,7 +48,9 @@ public sealed class WiringTests
         var hooks = Hooks();
         var optional = hooks.Where(p => p.GetCustomAttribute<OptionalHookAttribute>() != null).ToList();
         Assert.All(optional, p => Assert.False(string.IsNullOrWhiteSpace(p.GetCustomAttribute<OptionalHookAttribute>()!.Reason), p.Name));
-        var unset = hooks.Except(optional).Where(p => p.GetValue(null) == null).Select(p => p.DeclaringType!.Name + "." + p.Name).ToList();
+        // The editor's boot sets its own.
+        var unset = hooks.Except(optional).Where(p => p.Name != nameof(EditorManager.PlayScene) && p.GetValue(null) == null)
+            .Select(p => p.DeclaringType!.Name + "." + p.Name).ToList();
         Assert.True(unset.Count == 0, string.Join(", ", unset));
         // The stage list and the stage-start popup of the running game are there, though a stage run alone may lack them.
         Assert.All(optional.Where(p => p.DeclaringType != typeof(MenuLinks) && p.Name != nameof(GameLinks.StartOverride)),
@@ -70,5 +75,19 @@ public sealed class WiringTests
             GameHooks.Reset();
         }
         Assert.Empty(RequiredHook.Unset);
+    }
+
+    [Fact]
+    public void The_architecture_page_lists_every_hook_with_its_kind()
+    {
+        var doc = File.ReadAllLines(Path.Combine(RepoFiles.Root, "docs", "architecture.md"));
+        var listed = doc.Select(l => Regex.Match(l, @"^\| `(\w+\.\w+)` \| (required|optional)"))
+            .Where(m => m.Success)
+            .Select(m => m.Groups[1].Value + " " + m.Groups[2].Value)
+            .Order(StringComparer.Ordinal).ToList();
+        var inCode = Hooks()
+            .Select(p => p.DeclaringType!.Name + "." + p.Name + (p.GetCustomAttribute<OptionalHookAttribute>() != null ? " optional" : " required"))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(inCode, listed);
     }
 }
