@@ -24,7 +24,6 @@ public static class GameHooks
         GPGS_Manager.ResetHooks();
         InAppPurchaser.ResetHooks();
         FirebaseManager.ResetHooks();
-        UnifiedAdManager.ResetHooks();
         Item.ResetHooks();
         MatchManager.ResetHooks();
     }

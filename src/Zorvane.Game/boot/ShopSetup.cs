@@ -4,9 +4,8 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Puts the shop and the platform services into the game: the shop, ad-removal, super-sale, booster and
-/// item-package popups, the store facade, the notification toasts, and the analytics and attribution events of
-/// the ad front and the first launch. Registered by
-/// <see cref="GameBoot.RegisterAll"/>.
+/// item-package popups, the store facade, the notification toasts, and the first launch's attribution event.
+/// Registered by <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class ShopSetup
 {
@@ -21,10 +20,6 @@ public static class ShopSetup
         GameBoot.PopupFactories[PopupIds.ItemPackage] = SpecialItemPop.Create;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
-        UnifiedAdManager.AdLocationReported -= OnAdLocation;
-        UnifiedAdManager.AdLocationReported += OnAdLocation;
-        UnifiedAdManager.AttributionSent -= OnAttribution;
-        UnifiedAdManager.AttributionSent += OnAttribution;
     }
 
     private static void OnGameSceneBuilt(Scene scene)
@@ -40,8 +35,4 @@ public static class ShopSetup
         };
         SaveRecordLinks.FirstLaunch = () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
-
-    private static void OnAdLocation(int stage, string placement) => FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);
-
-    private static void OnAttribution(string name) => FirebaseManager.Instance?.AttributionEvent(name);
 }

@@ -50,17 +50,6 @@ public class UnifiedAdManager : Component
     private int session;
     private bool sessionEarned;
 
-    /// <summary>Raised when a reward has been applied: stage (0 outside a stage) and placement (analytics hook).</summary>
-    public static event Action<int, string>? AdLocationReported;
-
-    /// <summary>Attribution events by name: a placement, "Interstitial" or "RewardEarned".</summary>
-    public static event Action<string>? AttributionSent;
-
-    internal static void ResetHooks()
-    {
-        AdLocationReported = null;
-        AttributionSent = null;
-    }
 
     /// <summary>The facade: the set one, else the one in the scene, else a new object "Ad" carrying it.</summary>
     public static UnifiedAdManager Instance
@@ -270,7 +259,7 @@ public class UnifiedAdManager : Component
         var placement = rewardAdLocation;
         GameReward();
         var stage = Game != null && Game.GetGameState() == GAMESTATE.ThreeMatch && MatchManager.Instance != null ? MatchManager.Instance.m_StageIndex : 0;
-        AdLocationReported?.Invoke(stage, placement);
+        FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);
         if (AttributedPlacements.Contains(placement)) SendAttribution(placement);
         rewardAdLocation = "";
     }
@@ -335,6 +324,6 @@ public class UnifiedAdManager : Component
     private static void SendAttribution(string name)
     {
         Log.Info("Adjust event :::: " + name);
-        AttributionSent?.Invoke(name);
+        FirebaseManager.Instance?.AttributionEvent(name);
     }
 }
