@@ -1,6 +1,6 @@
 namespace Zorvane.Engine;
 
-/// <summary>The machine's clock; the only place that reads <see cref="DateTime.Now"/>.</summary>
+/// <summary>The machine's clock; the only place that reads <c>DateTime.Now</c>.</summary>
 public sealed class SystemClock : IClock
 {
     public static readonly SystemClock Instance = new();

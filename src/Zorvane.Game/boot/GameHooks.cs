@@ -12,22 +12,18 @@ public static class GameHooks
         GameLinks.Reset();
         MenuLinks.Reset();
         MatchLinks.Reset();
-        StageRoadLinks.Reset();
+        RequiredHook.Reset();
         SaveRecordLinks.Reset();
-        ShopLinks.Reset();
         GameBoot.ResetHooks();
         StageWiring.ResetHooks();
         DevTools.Uninstall();
         EditorManager.PlayScene = null;
-        MatchSound.Player = null;
         UI_ThreeMatch.ItemBuyKindSetter = null;
-        AdsHightController.BannerHeight = null;
         OneButtonPopup.OKButtonAction = null;
         TwoButtonPopup.CloseButtonAction = null;
         GPGS_Manager.ResetHooks();
         InAppPurchaser.ResetHooks();
         FirebaseManager.ResetHooks();
-        UnifiedAdManager.ResetHooks();
         Item.ResetHooks();
         MatchManager.ResetHooks();
     }

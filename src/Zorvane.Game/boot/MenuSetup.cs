@@ -11,72 +11,37 @@ public static class MenuSetup
     public static void Register()
     {
         var popups = GameBoot.PopupFactories;
-        popups[Popup_Manager.DailyReward] = DailyRewardPop.Create;
-        popups[Popup_Manager.Option] = OptionPop.Create;
-        popups[MenuPopupIds.GameInfo] = GameinfoPop.Create;
-        popups[Popup_Manager.Rate] = Rate.Create;
-        popups[Popup_Manager.SpecialGift] = Special_Gift.Create;
-        popups[MenuPopupIds.GameCenter] = Game_Center.Create;
-        popups[Popup_Manager.GateWay] = GateWayPop.Create;
-        popups[Popup_Manager.Quit] = GameQuitPop.Create;
-        popups[RoadPopupIds.SpecialMission] = SpecialMissionPop.Create;
-        popups[RoadPopupIds.MissionReward] = MissionRewardPop.Create;
-        popups[MenuPopupIds.Language] = LanguagePop.Create;
-        popups[Popup_Manager.Notice] = NoticePop.Create;
-        popups[RoadPopupIds.FreeRewardList] = FreeRewardPop.Create;
-        popups[MenuPopupIds.Share] = SharePop.Create;
-        popups[MenuPopupIds.OneButton] = OneButtonPopup.Create;
-        popups[MenuPopupIds.TwoButton] = TwoButtonPopup.Create;
-        popups[Popup_Manager.AttendReward] = AttendRewardPop.Create;
-        popups[MenuPopupIds.CouponInput] = CouponInputPop.Create;
-        popups[MenuPopupIds.CouponReward] = CouponRewardPop.Create;
-        popups[RoadPopupIds.GiftBox] = GiftBoxPop.Create;
-        popups[RoadPopupIds.CoinBank] = CoinBankPop.Create;
-        popups[Popup_Manager.TermsPage] = PolicyPage.CreateTerms;
-        popups[Popup_Manager.PrivacyPage] = PolicyPage.CreatePrivacy;
+        popups[PopupIds.DailyReward] = DailyRewardPop.Create;
+        popups[PopupIds.Option] = OptionPop.Create;
+        popups[PopupIds.GameInfo] = GameinfoPop.Create;
+        popups[PopupIds.Rate] = Rate.Create;
+        popups[PopupIds.SpecialGift] = Special_Gift.Create;
+        popups[PopupIds.GameCenter] = Game_Center.Create;
+        popups[PopupIds.GateWay] = GateWayPop.Create;
+        popups[PopupIds.Quit] = GameQuitPop.Create;
+        popups[PopupIds.SpecialMission] = SpecialMissionPop.Create;
+        popups[PopupIds.MissionReward] = MissionRewardPop.Create;
+        popups[PopupIds.Language] = LanguagePop.Create;
+        popups[PopupIds.Notice] = NoticePop.Create;
+        popups[PopupIds.FreeRewardList] = FreeRewardPop.Create;
+        popups[PopupIds.Share] = SharePop.Create;
+        popups[PopupIds.OneButton] = OneButtonPopup.Create;
+        popups[PopupIds.TwoButton] = TwoButtonPopup.Create;
+        popups[PopupIds.AttendReward] = AttendRewardPop.Create;
+        popups[PopupIds.CouponInput] = CouponInputPop.Create;
+        popups[PopupIds.CouponReward] = CouponRewardPop.Create;
+        popups[PopupIds.GiftBox] = GiftBoxPop.Create;
+        popups[PopupIds.CoinBank] = CoinBankPop.Create;
+        popups[PopupIds.TermsPage] = PolicyPage.CreateTerms;
+        popups[PopupIds.PrivacyPage] = PolicyPage.CreatePrivacy;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }
 
-    /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
-    public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
-
-    /// <summary>"Your cloud save could not be read."</summary>
-    public const int CloudUnreadableText = 660;
-
     private static void OnGameSceneBuilt(Scene scene)
     {
-        // The games services and the store through their desktop stand-ins.
+        // The games services' account view, the desktop stand-in's face.
         if (scene.FindObjectOfType<GamesServicesView>(includeInactive: true) == null)
             scene.CreateObject(nameof(GamesServicesView)).AddComponent<GamesServicesView>();
-        var account = GPGS_Manager.Instance;
-        MenuLinks.SignIn = account.LoginGPGS;
-        MenuLinks.SignOut = account.LogoutGPGS;
-        MenuLinks.ShowLeaderboards = account.ShowLeaderboardUI;
-        MenuLinks.ShowAchievements = account.ShowAchievementsUI;
-        MenuLinks.CloudSlot = save => account.OpenSavedGame(GPGS_Manager.SaveName, save ? SaveGameType.Save : SaveGameType.Load, true, LoadingType.Circle);
-        account.CloudFinished += OnCloudFinished;
-        MenuLinks.BuyDiscountedCoin = () => InAppPurchaser.Instance?.BuyProduct(ProductKind.gold_discount);
-
-        // The manager's grant on close of the daily reward reads what the popup showed.
-        GameLinks.DailyReward = () =>
-            Popup_Manager.INSTANCE.GetPopup<DailyRewardPop>(Popup_Manager.DailyReward) is { } pop
-                ? (pop.DailyRewardtype, pop.DailyRewardcnt, pop.itemtype)
-                : (2, 0, 0);
-    }
-
-    private static void OnCloudFinished(SaveGameType type, CloudResult result)
-    {
-        int text = (type, result) switch
-        {
-            (SaveGameType.Save, CloudResult.Done) => CloudSavedText,
-            (SaveGameType.Save, _) => CloudSaveFailedText,
-            (_, CloudResult.Done) => CloudLoadedText,
-            (_, CloudResult.NothingSaved) => CloudEmptyText,
-            (_, CloudResult.Unreadable) => CloudUnreadableText,
-            _ => CloudLoadFailedText,
-        };
-        if (Popup_Manager.HasInstance && Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice) is { } notice)
-            notice.notice_setting(RoadPopupBuilder.Text(text), null);
     }
 }

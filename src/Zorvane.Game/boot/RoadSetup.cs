@@ -11,13 +11,13 @@ public static class RoadSetup
     public static void Register()
     {
         GameBoot.ScreenFactories[GAMESTATE.WorldMap] = UI_WorldMap.Create;
-        GameBoot.PopupFactories[RoadPopupIds.MissionStart] = MissionPop.Create;
-        GameBoot.PopupFactories[Popup_Manager.Pause] = PausePop.Create;
-        GameBoot.PopupFactories[Popup_Manager.GameContinue] = GameContinuePop.Create;
-        GameBoot.PopupFactories[Popup_Manager.GameOver] = GameOverPop.Create;
-        GameBoot.PopupFactories[Popup_Manager.StageClear] = StageClearPop.Create;
-        GameBoot.PopupFactories[Popup_Manager.GameResult] = GameResultPopView.Create;
-        GameBoot.PopupFactories[RoadPopupIds.AdRewardNotice] = AdRewardNoticePop.Create;
+        GameBoot.PopupFactories[PopupIds.MissionStart] = MissionPop.Create;
+        GameBoot.PopupFactories[PopupIds.Pause] = PausePop.Create;
+        GameBoot.PopupFactories[PopupIds.GameContinue] = GameContinuePop.Create;
+        GameBoot.PopupFactories[PopupIds.GameOver] = GameOverPop.Create;
+        GameBoot.PopupFactories[PopupIds.StageClear] = StageClearPop.Create;
+        GameBoot.PopupFactories[PopupIds.GameResult] = GameResultPopView.Create;
+        GameBoot.PopupFactories[PopupIds.AdRewardNotice] = AdRewardNoticePop.Create;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }
@@ -29,14 +29,6 @@ public static class RoadSetup
         MatchLinks.StageStarting = ClosePopupsForStage;
         // The record's best-star text runs to the stage list's current stage and the cloud document over the world file.
         SaveRecordLinks.CurrentStage = data => StageItemManager.Instance is { IsDestroyed: false } list ? list.CurrentStage : data.CurrentStage;
-        SaveRecordLinks.StageCount = () => GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
-            ? world.m_DicMissionType.Count
-            : DataManager.LoadWorld(0)?.m_DicMissionType.Count ?? 0;
-        StageRoadLinks.ContinueBonus = type => MissionManager.Instance?.ContinueBonus(type);
-        StageRoadLinks.AnalyticsGameEnd = clear => MatchManager.Instance?.Analytics_GameEnd(clear);
-        StageRoadLinks.PlayTimeCheck = () => MatchManager.Instance?.PlayTimeCheck();
-        StageRoadLinks.ContinueOffer = () =>
-            MatchManager.Instance is { m_ContinueType: >= 0 } mm ? (mm.m_ContinueType, mm.m_ContinueFailCnt) : null;
     }
 
     /// <summary>A stage starting closes the popup on top, if any, and forgets an interstitial seen before it.</summary>
@@ -53,10 +45,10 @@ public static class RoadSetup
     {
         if (!Popup_Manager.HasInstance) return false;
         var popups = Popup_Manager.INSTANCE;
-        var pop = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+        var pop = popups.GetPopup<MissionPop>(PopupIds.MissionStart);
         if (pop == null) return false;
-        popups.popup_index = RoadPopupIds.MissionStart;
-        popups.Popup_Push(RoadPopupIds.MissionStart);
+        popups.popup_index = PopupIds.MissionStart;
+        popups.Popup_Push(PopupIds.MissionStart);
         pop.MissioninfoSetting(stage);
         return true;
     }

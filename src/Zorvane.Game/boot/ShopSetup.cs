@@ -4,9 +4,8 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Puts the shop and the platform services into the game: the shop, ad-removal, super-sale, booster and
-/// item-package popups, the store facade, the notification toasts, and the analytics and attribution events of
-/// the ad front and the first launch. Registered by
-/// <see cref="GameBoot.RegisterAll"/>.
+/// item-package popups, the store facade, the notification toasts, and the first launch's attribution event.
+/// Registered by <see cref="GameBoot.RegisterAll"/>.
 /// </summary>
 public static class ShopSetup
 {
@@ -14,17 +13,13 @@ public static class ShopSetup
 
     public static void Register()
     {
-        GameBoot.PopupFactories[Popup_Manager.Shop] = ShopPop.Create;
-        GameBoot.PopupFactories[Popup_Manager.AdFree] = AD_Free.Create;
-        GameBoot.PopupFactories[ShopPopupIds.SuperSale] = SuperSale.Create;
-        GameBoot.PopupFactories[ShopPopupIds.ItemBuy] = ItemBuyPop.Create;
-        GameBoot.PopupFactories[RoadPopupIds.ItemPackage] = SpecialItemPop.Create;
+        GameBoot.PopupFactories[PopupIds.Shop] = ShopPop.Create;
+        GameBoot.PopupFactories[PopupIds.AdFree] = AD_Free.Create;
+        GameBoot.PopupFactories[PopupIds.SuperSale] = SuperSale.Create;
+        GameBoot.PopupFactories[PopupIds.ItemBuy] = ItemBuyPop.Create;
+        GameBoot.PopupFactories[PopupIds.ItemPackage] = SpecialItemPop.Create;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
-        UnifiedAdManager.AdLocationReported -= OnAdLocation;
-        UnifiedAdManager.AdLocationReported += OnAdLocation;
-        UnifiedAdManager.AttributionSent -= OnAttribution;
-        UnifiedAdManager.AttributionSent += OnAttribution;
     }
 
     private static void OnGameSceneBuilt(Scene scene)
@@ -38,11 +33,6 @@ public static class ShopSetup
         {
             if (popup.GetComponent<ItemBuyPop>() is { } buy) buy.itemkind = slot;
         };
-        ShopLinks.CashItemUpdate = slot => UI_ThreeMatch.Instance?.CashItemUpdate(slot);
         SaveRecordLinks.FirstLaunch = () => FirebaseManager.Instance?.AttributionEvent(FirstLaunchEvent);
     }
-
-    private static void OnAdLocation(int stage, string placement) => FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);
-
-    private static void OnAttribution(string name) => FirebaseManager.Instance?.AttributionEvent(name);
 }

@@ -49,23 +49,9 @@ public static class StageWiring
 
         BuildFieldFrame(scene, mm);
         GameLinks.StartGame = Start;
-        GameLinks.EndGame = () => MatchManager.Instance?.EndGame();
-        GameLinks.IsWaitingForSwap = () => MatchManager.Instance?.IsWaitingForInput ?? false;
-        GameLinks.CurrentMatchState = () => MatchManager.Instance?.m_MatchState ?? MatchState.PrepareGame;
-        MatchLinks.GoToWorldMap = () =>
-        {
-            if (GameManager.HasInstance) GameManager.Instance.SetGameState(GAMESTATE.WorldMap);
-        };
-        MatchLinks.PlayBgm = clip => Singleton<SoundManager>.Instance.PlayBGM(clip, true, true, 0.5f);
-        MatchLinks.StopBgm = fade => Singleton<SoundManager>.Instance.StopBGM(true, fade);
-        MatchLinks.ComboShown = combo =>
-        {
-            if (GameManager.HasInstance) GameManager.Instance.GPGS_AchivenmentCompare(3, combo);
-        };
         var options = bootOptions;
         // After the click that asked for it has been handled: the editor replaces every object of the scene.
         MatchLinks.GoToEditor = (stage, set) => Tweens.DelayedCall(0f, () => EditorBoot.Return(scene, options, stage, set));
-        MatchSound.Player = (clip, loop, volume, pitch) => Singleton<SoundManager>.Instance.PlayEffect(clip, loop, volume, null, pitch);
         return screen;
     }
 
@@ -143,7 +129,7 @@ public static class StageWiring
             problem = e.Message;
         }
         Log.Error(problem);
-        MatchLinks.GoToWorldMap?.Invoke();
+        MatchManager.ToWorldMap();
         NoticePop.Open(UnopenableStageText);
         return true;
     }
@@ -162,7 +148,7 @@ public static class StageWiring
             game.GameStart(number);
             return true;
         }
-        GameLinks.SetNowPlayStage?.Invoke(requestedNumber - 1);
+        if (StageItemManager.Current is { } list) list.nowplaystage = requestedNumber - 1;
         if (!StageScene.StartStageFromFile(stage, requestedNumber)) game.SetGameState(GAMESTATE.WorldMap);
         return true;
     }

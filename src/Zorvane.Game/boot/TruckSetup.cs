@@ -11,18 +11,18 @@ public static class TruckSetup
     public static void Register()
     {
         GameBoot.ScreenFactories[GAMESTATE.CarPort] = UI_CarPort.Create;
-        GameBoot.PopupFactories[TruckPopupIds.TruckInfo] = TruckInfoPop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.TruckSale] = FoodTruckSalePop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.Album] = TruckAlbumPop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.AlbumSecond] = TruckAlbumPop.CreateSecond;
-        GameBoot.PopupFactories[TruckPopupIds.RewardTruck] = RewardtruckPop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.BestTruck] = MyBestTruckPop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.Tutorial1] = FoodTruckTutorial1.Create;
-        GameBoot.PopupFactories[TruckPopupIds.Tutorial2] = FoodTruckTutorial2.Create;
-        GameBoot.PopupFactories[TruckPopupIds.Tutorial3] = FoodTruckTutorial3.Create;
-        GameBoot.PopupFactories[TruckPopupIds.Tutorial4] = FoodTruckTutorial4.Create;
-        GameBoot.PopupFactories[TruckPopupIds.TruckShop] = TruckShopPop.Create;
-        GameBoot.PopupFactories[TruckPopupIds.NewTruck] = RandomBoxTruckPop.Create;
+        GameBoot.PopupFactories[PopupIds.TruckInfo] = TruckInfoPop.Create;
+        GameBoot.PopupFactories[PopupIds.TruckSale] = FoodTruckSalePop.Create;
+        GameBoot.PopupFactories[PopupIds.Album] = TruckAlbumPop.Create;
+        GameBoot.PopupFactories[PopupIds.AlbumSecond] = TruckAlbumPop.CreateSecond;
+        GameBoot.PopupFactories[PopupIds.RewardTruck] = RewardtruckPop.Create;
+        GameBoot.PopupFactories[PopupIds.BestTruck] = MyBestTruckPop.Create;
+        GameBoot.PopupFactories[PopupIds.TruckTutorial1] = FoodTruckTutorial1.Create;
+        GameBoot.PopupFactories[PopupIds.TruckTutorial2] = FoodTruckTutorial2.Create;
+        GameBoot.PopupFactories[PopupIds.TruckTutorial3] = FoodTruckTutorial3.Create;
+        GameBoot.PopupFactories[PopupIds.TruckTutorial4] = FoodTruckTutorial4.Create;
+        GameBoot.PopupFactories[PopupIds.TruckShop] = TruckShopPop.Create;
+        GameBoot.PopupFactories[PopupIds.NewTruck] = RandomBoxTruckPop.Create;
         GameBoot.GameSceneBuilt -= OnGameSceneBuilt;
         GameBoot.GameSceneBuilt += OnGameSceneBuilt;
     }

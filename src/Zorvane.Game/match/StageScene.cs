@@ -124,7 +124,7 @@ public static class StageScene
         if (record == null)
         {
             Log.Error(error!);
-            MatchLinks.GoToWorldMap?.Invoke();
+            MatchManager.ToWorldMap();
             return false;
         }
         mm.m_StageIndex = number;

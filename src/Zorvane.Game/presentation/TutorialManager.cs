@@ -67,8 +67,6 @@ public class TutorialManager : Component
         Instance = this;
         if (List_TutoInfo.Count == 0) List_TutoInfo.AddRange(TutorialPages.All());
         List_TutoInfo.RemoveAll(info => info == null);
-        GameLinks.TutorialActive = () => IsRunning;
-        GameLinks.SkipTutorial = () => Instance?.OnClick_Skip();
     }
 
     protected override void Start()

@@ -182,7 +182,7 @@ public partial class UI_ThreeMatch : UI_Base
                 if (mm == null) return;
                 bool waiting = mm.m_StepType == StepType.Wait && !mm.isSwitching;
                 bool clearedIdle = mm.m_MatchState == MatchState.GameClear && (!Popup_Manager.HasInstance || Popup_Manager.INSTANCE.popup_stack.Count == 0);
-                if ((waiting || clearedIdle) && Popup_Manager.HasInstance) Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Pause);
+                if ((waiting || clearedIdle) && Popup_Manager.HasInstance) Popup_Manager.INSTANCE.Popup_Push(PopupIds.Pause);
                 break;
             case "CashItem1":
             case "CashItem2":

@@ -30,7 +30,7 @@ public class AlbumTruck : Component
         }
         if (bg != null) bg.Color = Color.White;
         if (silhouette != null) silhouette.Enabled = false;
-        if (gradelabel != null) gradelabel.Color = RoadPopupBuilder.Ink;
+        if (gradelabel != null) gradelabel.Color = PopupKit.Ink;
     }
 
     /// <summary>A grade not reached yet: black, no picture, a question-mark caption.</summary>
@@ -63,8 +63,8 @@ public class AlbumTruck : Component
         if (best < Grade) return;
         game.m_FoodTruckAlbumIndex = Grade;
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = TruckPopupIds.TruckInfo;
-        popups.Popup_Push(TruckPopupIds.TruckInfo);
+        popups.popup_index = PopupIds.TruckInfo;
+        popups.Popup_Push(PopupIds.TruckInfo);
     }
 
     public static AlbumTruck Create(Transform parent, int grade)
@@ -78,7 +78,7 @@ public class AlbumTruck : Component
         cell.silhouette = UIBuilder.Sprite(button.Transform, "silhouette", "0", cell.truckicon.Size, 3, position: new Vector2(0, 14));
         cell.silhouette.Color = SilhouetteColor;
         cell.silhouette.Enabled = false;
-        cell.gradelabel = RoadPopupBuilder.Label(button.Transform, "gradelabel", "", 22, new Vector2(0, -60), 4);
+        cell.gradelabel = PopupKit.Label(button.Transform, "gradelabel", "", 22, new Vector2(0, -60), 4);
         cell.Grade = grade;
         return cell;
     }

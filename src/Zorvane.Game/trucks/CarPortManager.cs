@@ -177,10 +177,10 @@ public class CarPortManager : Component
     public void truckshopClick()
     {
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
-        Open(TruckPopupIds.TruckShop);
+        Open(PopupIds.TruckShop);
     }
 
-    public void MoveToAlbum() => Open(TruckPopupIds.Album);
+    public void MoveToAlbum() => Open(PopupIds.Album);
 
     private static void Open(int id)
     {

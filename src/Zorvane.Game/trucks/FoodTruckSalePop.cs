@@ -30,7 +30,7 @@ public class FoodTruckSalePop : BackClickPop
         if (salegold != null) salegold.Text = prices.Count > SalePriceRow ? GoldText.Of(prices[SalePriceRow].buyprice) : "";
         if (titletxt != null) titletxt.Text = TruckTexts.Text(TruckTexts.SuperSale);
         if (buytxt != null) buytxt.Text = TruckTexts.Text(TruckTexts.Buy);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void BuyClick() { }
@@ -43,18 +43,18 @@ public class FoodTruckSalePop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "FoodTruckSalePop", Depth);
+        var go = PopupKit.Root(parent, "FoodTruckSalePop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(540, 600));
+        PopupKit.Frame(content, new Vector2(540, 600));
         var pop = go.AddComponent<FoodTruckSalePop>();
         pop.content = content;
         pop.closer = go.AddComponent<Child_Pop>();
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 280, gold: true);
+        pop.titletxt = PopupKit.Ribbon(content, 280, gold: true);
         UIBuilder.Sprite(content, "Sale Tag", "ui_sale_tag", new Vector2(140, 80), 6, position: new Vector2(170, 180));
         pop.saletruck = CarPortTruck.Create(content, "saletruck", 3, touchable: false, new Vector2(0, 100));
         pop.saletruck.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        pop.gradelabel = RoadPopupBuilder.Label(content, "truckgrade", "", 32, new Vector2(0, -20));
-        var (buy, caption) = RoadPopupBuilder.Button(content, "BuyClick", "green", new Vector2(300, 96), new Vector2(0, -170), pop.BuyClick, 28);
+        pop.gradelabel = PopupKit.Label(content, "truckgrade", "", 32, new Vector2(0, -20));
+        var (buy, caption) = PopupKit.Button(content, "BuyClick", "green", new Vector2(300, 96), new Vector2(0, -170), pop.BuyClick, 28);
         pop.buytxt = caption;
         caption.Transform.LocalPosition = new Vector3(-60, 4, 0);
         UIBuilder.Sprite(buy.Transform, "Gold", "ui_gold_icon", new Vector2(40, 40), 9, position: new Vector2(20, 4));

@@ -73,14 +73,14 @@ public class FoodTruckTutorial1 : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "FoodTruckTutorial1", Depth);
+        var go = PopupKit.Root(parent, "FoodTruckTutorial1", Depth);
         var pop = go.AddComponent<FoodTruckTutorial1>();
         pop.TalkBox = TruckTalkBox.Create(go.Transform, TruckTexts.GoToYard, 2);
         var icon = UIBuilder.Button(go.Transform, "gotocarport", "truck_shop_button", new Vector2(120, 120), 4, pop.TruckIconClick, new Vector2(-140, -317));
         pop.gotocarport = icon.GameObject;
         pop.Finger = UIBuilder.Sprite(go.Transform, "Finger", "hud_finger", new Vector2(100, 120), 6);
         pop.Finger.GameObject.SetActive(false);
-        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), FoodTruckTutorial2.SkipAt, pop.SkipClick, 28);
+        var (skip, caption) = PopupKit.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), FoodTruckTutorial2.SkipAt, pop.SkipClick, 28);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.skipbutton = skip.GameObject;
         return go;

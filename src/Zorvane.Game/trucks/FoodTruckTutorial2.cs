@@ -29,8 +29,8 @@ public class FoodTruckTutorial2 : BackClickPop
     {
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.isPopupAlive(TruckPopupIds.Tutorial2)) return;
-        popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2)?.FingerEnd();
+        if (!popups.isPopupAlive(PopupIds.TruckTutorial2)) return;
+        popups.GetPopup<FoodTruckTutorial2>(PopupIds.TruckTutorial2)?.FingerEnd();
     }
 
     public override void Init()
@@ -101,9 +101,9 @@ public class FoodTruckTutorial2 : BackClickPop
     private static void OpenBestTruck()
     {
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(TruckPopupIds.BestTruck) || popups.popup_stack.Count > 0) return;
-        popups.popup_index = TruckPopupIds.BestTruck;
-        popups.Popup_Push(TruckPopupIds.BestTruck);
+        if (!popups.HasPopup(PopupIds.BestTruck) || popups.popup_stack.Count > 0) return;
+        popups.popup_index = PopupIds.BestTruck;
+        popups.Popup_Push(PopupIds.BestTruck);
     }
 
     public void SkipClick() => BackButtonClick();
@@ -122,13 +122,13 @@ public class FoodTruckTutorial2 : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "FoodTruckTutorial2", Depth);
+        var go = PopupKit.Root(parent, "FoodTruckTutorial2", Depth);
         var pop = go.AddComponent<FoodTruckTutorial2>();
         pop.TalkBox = TruckTalkBox.Create(go.Transform, TruckTexts.HowToMerge, 2);
         pop.Finger = UIBuilder.Sprite(go.Transform, "Finger", "hud_finger", new Vector2(100, 120), 6);
         pop.Finger.Pivot = new Vector2(0.3f, 0.9f);
         pop.Finger.GameObject.SetActive(false);
-        var (skip, caption) = RoadPopupBuilder.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), SkipAt, pop.SkipClick, 28);
+        var (skip, caption) = PopupKit.Button(go.Transform, "skipbutton", "grey", new Vector2(180, 80), SkipAt, pop.SkipClick, 28);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.skipbutton = skip.GameObject;
         return go;

@@ -43,10 +43,10 @@ public class FoodTruckTutorial3 : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "FoodTruckTutorial3", Depth);
+        var go = PopupKit.Root(parent, "FoodTruckTutorial3", Depth);
         var pop = go.AddComponent<FoodTruckTutorial3>();
         pop.TalkBox = TruckTalkBox.Create(go.Transform, TruckTexts.BestTruck, 2);
-        var (done, caption) = RoadPopupBuilder.Button(go.Transform, "donebutton", "green", new Vector2(220, 90), new Vector2(0, -520), pop.DonebtnClick, 30);
+        var (done, caption) = PopupKit.Button(go.Transform, "donebutton", "green", new Vector2(220, 90), new Vector2(0, -520), pop.DonebtnClick, 30);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.donebutton = done.GameObject;
         return go;

@@ -19,7 +19,7 @@ public class FoodTruckTutorial4 : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "FoodTruckTutorial4", Depth);
+        var go = PopupKit.Root(parent, "FoodTruckTutorial4", Depth);
         var pop = go.AddComponent<FoodTruckTutorial4>();
         var catcher = UIBuilder.ClickCatcher(go.Transform, 0);
         catcher.Click += pop.BackButtonClick;

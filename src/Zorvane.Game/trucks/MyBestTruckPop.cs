@@ -17,7 +17,7 @@ public class MyBestTruckPop : TruckShowPop
 
     private static IEnumerator Co_Tutorial()
     {
-        Open(TruckPopupIds.Tutorial3);
+        Open(PopupIds.TruckTutorial3);
         yield return new WaitForSeconds(TutorialPause);
     }
 
@@ -25,7 +25,7 @@ public class MyBestTruckPop : TruckShowPop
     {
         Popup_Manager.INSTANCE.Popup_Pop();
         CheerBestTruck();
-        if (!TutorialDone) Open(TruckPopupIds.Tutorial4);
+        if (!TutorialDone) Open(PopupIds.TruckTutorial4);
     }
 
     private static void Open(int id)

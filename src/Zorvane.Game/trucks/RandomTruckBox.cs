@@ -36,7 +36,7 @@ public class RandomTruckBox : Component
         randomboxindex = box;
         closebg?.SetActive(true);
         opentext?.GameObject.SetActive(true);
-        if ((GameLinks.TotalnowStage?.Invoke() ?? 0) >= unlocklevel[box])
+        if ((StageItemManager.Current?.TotalnowStage ?? 0) >= unlocklevel[box])
         {
             closebg?.SetActive(false);
             opentext?.GameObject.SetActive(false);
@@ -71,9 +71,9 @@ public class RandomTruckBox : Component
         var tb = button.GameObject.AddComponent<RandomTruckBox>();
         tb.randomboxindex = box;
         button.Click += tb.RandomBoxClick;
-        tb.infotext1 = RoadPopupBuilder.Label(button.Transform, "infotext1", "", 20, new Vector2(0, 88), 8);
+        tb.infotext1 = PopupKit.Label(button.Transform, "infotext1", "", 20, new Vector2(0, 88), 8);
         UIBuilder.Sprite(button.Transform, "Gold", "ui_gold_icon", new Vector2(34, 34), 8, position: new Vector2(-50, -92));
-        tb.pricetext = RoadPopupBuilder.Label(button.Transform, "pricetext", "", 24, new Vector2(14, -92), 8);
+        tb.pricetext = PopupKit.Label(button.Transform, "pricetext", "", 24, new Vector2(14, -92), 8);
         var cover = UIBuilder.Box(button.Transform, "closebg", new Vector2(140, 140), new Color(0, 0, 0, 0.55f), 9);
         // The cover is the lock: it takes the tap, so a locked box cannot be bought.
         cover.HitTarget = true;

@@ -63,7 +63,7 @@ public class RewardtruckPop : BackClickPop
         truckGrade = Game?.m_randomGrade ?? 0;
         MyTruck?.SetInfo(CarPortManager.Row(truckGrade), true);
         gradecnt = MergeableCount(Game?.m_GameData.MyFoodTruckData);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
         StartRoutine(Co_Open());
     }
 
@@ -138,15 +138,15 @@ public class RewardtruckPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "RewardtruckPop", Depth);
+        var go = PopupKit.Root(parent, "RewardtruckPop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(560, 680));
+        PopupKit.Frame(content, new Vector2(560, 680));
         var pop = go.AddComponent<RewardtruckPop>();
         pop.content = content;
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 320, gold: true);
+        pop.titletxt = PopupKit.Ribbon(content, 320, gold: true);
         pop.fadeinbg = UIBuilder.Box(content, "fadeinbg", new Vector2(560, 680), new Color(0, 0, 0, 0.3f), 20).GameObject;
         pop.info = UIBuilder.Object(content, "info", new Vector2(0, -80));
-        pop.warnninglabel = RoadPopupBuilder.Label(pop.info.Transform, "warnninglabel", "", 24, Vector2.Zero);
+        pop.warnninglabel = PopupKit.Label(pop.info.Transform, "warnninglabel", "", 24, Vector2.Zero);
         foreach (var spot in new[] { new Vector2(-170, 190), new Vector2(170, 200), new Vector2(0, 240) })
             pop.effectstar.Add(UIBuilder.Sprite(content, "effectstar", "ui_star_on", new Vector2(48, 48), 4, position: spot));
         pop.MyTruck = CarPortTruck.Create(content, "MyTruck", 3, touchable: false, new Vector2(0, 110));
@@ -156,12 +156,12 @@ public class RewardtruckPop : BackClickPop
         pop.gotocarport = yard.GameObject;
         pop.carporticon = yard.GameObject.AddComponent<Animator>();
         pop.carporticon.Controller = IconController();
-        pop.garagetxt = RoadPopupBuilder.Label(yard.Transform, "garagetxt", "", 22, new Vector2(0, -70), 8);
+        pop.garagetxt = PopupKit.Label(yard.Transform, "garagetxt", "", 22, new Vector2(0, -70), 8);
 
-        var (share, shareCaption) = RoadPopupBuilder.Button(content, "OnShareButton", "blue", new Vector2(200, 90), new Vector2(100, -110), pop.OnShareButton, 28);
+        var (share, shareCaption) = PopupKit.Button(content, "OnShareButton", "blue", new Vector2(200, 90), new Vector2(100, -110), pop.OnShareButton, 28);
         pop.sharetxt = shareCaption;
         _ = share;
-        var (ok, okCaption) = RoadPopupBuilder.Button(content, "buttonclick", "green", new Vector2(280, 96), new Vector2(0, -250), pop.buttonclick);
+        var (ok, okCaption) = PopupKit.Button(content, "buttonclick", "green", new Vector2(280, 96), new Vector2(0, -250), pop.buttonclick);
         pop.okbtn = ok.GameObject;
         pop.oktxt = okCaption;
         UIBuilder.Button(content, "Close", "ui_button_close", new Vector2(72, 72), 9, pop.BackButtonClick, new Vector2(240, 310));

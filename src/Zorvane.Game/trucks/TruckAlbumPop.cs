@@ -23,7 +23,7 @@ public class TruckAlbumPop : BackClickPop
         GridSetting();
         m_grid?.Reposition();
         m_scrollView?.SetPosition(0f);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void GridSetting()
@@ -51,13 +51,13 @@ public class TruckAlbumPop : BackClickPop
 
     private static GameObject Build(Transform parent, string name)
     {
-        var go = RoadPopupBuilder.Root(parent, name, Depth);
+        var go = PopupKit.Root(parent, name, Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(640, 1060));
+        PopupKit.Frame(content, new Vector2(640, 1060));
         var pop = go.AddComponent<TruckAlbumPop>();
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 500);
+        pop.titletxt = PopupKit.Ribbon(content, 500);
         UIBuilder.Button(content, "Close", "ui_button_close", new Vector2(84, 84), 9, pop.BackButtonClick, new Vector2(280, 490));
 
         var view = UIBuilder.ScrollView(content, "m_scrollView", new Vector2(580, 900), Depth + 1, position: new Vector2(0, -30));

@@ -31,7 +31,7 @@ public class TruckInfoPop : BackClickPop
         MyTruck?.SetAni(TruckAnimations.STOP_CHK, true);
         infotxtlist.Clear();
         foreach (var line in infolist) line.SetActive(false);
-        var part = GameLinks.CurrentPart?.Invoke() ?? 0;
+        var part = StageItemManager.Current?.CurrentPart ?? 0;
         if (truckbg != null) truckbg.SpriteName = ThemePrefix + (part + 1).ToString(CultureInfo.InvariantCulture);
         firsttrucklabel?.GameObject.SetActive(false);
         truckGrade = GameManager.HasInstance ? GameManager.Instance.m_FoodTruckAlbumIndex : 0;
@@ -40,7 +40,7 @@ public class TruckInfoPop : BackClickPop
         if (titletxt != null) titletxt.Text = TruckTexts.Text(TruckTexts.Album);
         if (gradetxt != null) gradetxt.Text = TruckTexts.GradeCaption(truckGrade);
         MyTruck?.SetInfo(CarPortManager.Row(truckGrade), true);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void buttonclick() => OnShareButton();
@@ -55,19 +55,19 @@ public class TruckInfoPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "TruckInfoPop", Depth);
+        var go = PopupKit.Root(parent, "TruckInfoPop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(560, 620));
+        PopupKit.Frame(content, new Vector2(560, 620));
         var pop = go.AddComponent<TruckInfoPop>();
         pop.content = content;
         pop.closer = go.AddComponent<Child_Pop>();
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 290);
+        pop.titletxt = PopupKit.Ribbon(content, 290);
         pop.truckbg = UIBuilder.Sprite(content, "truckbg", "Theme1", new Vector2(460, 258), 1, position: new Vector2(0, 70));
         pop.MyTruck = CarPortTruck.Create(content, "MyTruck", 3, touchable: false, new Vector2(0, 50));
         pop.MyTruck.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        pop.firsttrucklabel = RoadPopupBuilder.Label(content, "firsttrucklabel", "", 24, new Vector2(0, 170));
-        pop.gradetxt = RoadPopupBuilder.Label(content, "gradetxt", "", 32, new Vector2(0, -100));
-        var (share, caption) = RoadPopupBuilder.Button(content, "buttonclick", "blue", new Vector2(260, 96), new Vector2(0, -210), pop.buttonclick);
+        pop.firsttrucklabel = PopupKit.Label(content, "firsttrucklabel", "", 24, new Vector2(0, 170));
+        pop.gradetxt = PopupKit.Label(content, "gradetxt", "", 32, new Vector2(0, -100));
+        var (share, caption) = PopupKit.Button(content, "buttonclick", "blue", new Vector2(260, 96), new Vector2(0, -210), pop.buttonclick);
         pop.okbtn = share.GameObject;
         pop.sharetxt = caption;
         UIBuilder.Button(content, "Close", "ui_button_close", new Vector2(72, 72), 9, pop.BackButtonClick, new Vector2(240, 270));

@@ -28,8 +28,8 @@ public static class TruckPurchase
     public static void OpenGoldShop()
     {
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = Popup_Manager.Shop;
-        popups.Popup_Push(Popup_Manager.Shop);
+        popups.popup_index = PopupIds.Shop;
+        popups.Popup_Push(PopupIds.Shop);
     }
 
     /// <summary>The shop closes, the truck is added to the yard and the reveal opens on it.</summary>
@@ -40,8 +40,8 @@ public static class TruckPurchase
         var popups = Popup_Manager.INSTANCE;
         popups.Popup_Pop();
         game.m_randomGrade = grade;
-        popups.popup_index = TruckPopupIds.NewTruck;
-        popups.Popup_Push(TruckPopupIds.NewTruck);
+        popups.popup_index = PopupIds.NewTruck;
+        popups.Popup_Push(PopupIds.NewTruck);
         var best = game.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0;
         game.m_randombestgrade = best < grade;
         var yard = CarPortManager.Instance;
@@ -58,8 +58,8 @@ public static class TruckPurchase
     {
         var game = Game;
         var stage = game != null && game.GetGameState() == GAMESTATE.ThreeMatch
-            ? (GameLinks.NowPlayStage?.Invoke() ?? 0) + 1
-            : GameLinks.TotalnowStage?.Invoke() ?? 0;
+            ? (StageItemManager.Current?.nowplaystage ?? 0) + 1
+            : StageItemManager.Current?.TotalnowStage ?? 0;
         FirebaseManager.Instance?.LogEvent(FirebaseManager.GetCategoryStage(stage), "", "UseGold_" + GoldKind + " : " + gold, gold);
     }
 }

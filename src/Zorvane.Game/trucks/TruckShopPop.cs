@@ -40,7 +40,7 @@ public class TruckShopPop : BackClickPop
         if (titletxt != null) titletxt.Text = TruckTexts.Text(TruckTexts.Shop);
         for (int i = 0; i < boxes.Count; i++) boxes[i].Init(i);
         ShowItem();
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     /// <summary>Shows the offered truck, its price and whether it can be bought.</summary>
@@ -125,13 +125,13 @@ public class TruckShopPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "TruckShopPop", Depth);
+        var go = PopupKit.Root(parent, "TruckShopPop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(640, 1000));
+        PopupKit.Frame(content, new Vector2(640, 1000));
         var pop = go.AddComponent<TruckShopPop>();
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 470);
+        pop.titletxt = PopupKit.Ribbon(content, 470);
         UIBuilder.Button(content, "ExitClick", "ui_button_close", new Vector2(84, 84), 9, pop.ExitClick, new Vector2(280, 460));
 
         UIBuilder.Sprite(content, "Item Back", "ui_popup_inner", new Vector2(560, 420), 1, UISpriteType.Sliced, new Vector2(0, 180));
@@ -144,20 +144,20 @@ public class TruckShopPop : BackClickPop
         pop.ItemRoot = item.Transform;
         pop.TruckSprite = UIBuilder.Sprite(item.Transform, "TruckSprite", "9", new Vector2(225, 180), 3, position: new Vector2(0, 250));
         pop.TruckCover = UIBuilder.Box(item.Transform, "TruckCover", new Vector2(240, 190), new Color(0.2f, 0.1f, 0.25f, 0.45f), 4, new Vector2(0, 250)).GameObject;
-        pop.TruckName = RoadPopupBuilder.Label(item.Transform, "TruckName", "", 34, new Vector2(0, 130), 5);
-        pop.TruckStatus = RoadPopupBuilder.Label(item.Transform, "TruckStatus", "", 24, new Vector2(0, 88), 5);
+        pop.TruckName = PopupKit.Label(item.Transform, "TruckName", "", 34, new Vector2(0, 130), 5);
+        pop.TruckStatus = PopupKit.Label(item.Transform, "TruckStatus", "", 24, new Vector2(0, 88), 5);
 
         var left = UIBuilder.Button(content, "OnClickLeftItem", "ui_button_back", new Vector2(76, 76), 7, pop.OnClickLeftItem, new Vector2(-240, 250));
         var right = UIBuilder.Button(content, "OnClickRightItem", "ui_button_back", new Vector2(76, 76), 7, pop.OnClickRightItem, new Vector2(240, 250));
         right.GetComponent<UISprite>()!.FlipX = true;
-        var (buy, buyCaption) = RoadPopupBuilder.Button(content, "OnClickBuyItem", "green", new Vector2(300, 96), new Vector2(0, 20), pop.OnClickBuyItem, 30);
+        var (buy, buyCaption) = PopupKit.Button(content, "OnClickBuyItem", "green", new Vector2(300, 96), new Vector2(0, 20), pop.OnClickBuyItem, 30);
         UIBuilder.Sprite(buy.Transform, "Gold", "ui_gold_icon", new Vector2(46, 46), 9, position: new Vector2(-90, 4));
         pop.TruckPrice = buyCaption;
         buyCaption.Transform.LocalPosition = new Vector3(26, 4, 0);
         pop.BuyCover = UIBuilder.Box(buy.Transform, "BuyCover", new Vector2(300, 96), new Color(0.35f, 0.35f, 0.35f, 0.7f), 10).GameObject;
         pop.HideButtons.AddRange([left.GameObject, right.GameObject, buy.GameObject]);
 
-        var boxTitle = RoadPopupBuilder.Label(content, "Box Title", "", 32, new Vector2(0, -90));
+        var boxTitle = PopupKit.Label(content, "Box Title", "", 32, new Vector2(0, -90));
         boxTitle.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.RandomBox;
         for (int i = 0; i < 3; i++) pop.boxes.Add(RandomTruckBox.Create(content, i, new Vector2(-190 + i * 190, -280)));
         return go;

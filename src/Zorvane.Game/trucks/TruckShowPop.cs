@@ -39,7 +39,7 @@ public abstract class TruckShowPop : BackClickPop
         mybesttruck?.GameObject.SetActive(true);
         if (truckinfotxt != null) truckinfotxt.Text = TruckTexts.GradeCaption(truckGrade);
         Twinkle();
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
         StartRoutine(Co_Reveal());
     }
 
@@ -86,12 +86,12 @@ public abstract class TruckShowPop : BackClickPop
     /// <summary>Builds the shared layout with the popup script <typeparamref name="T"/>.</summary>
     protected static T Build<T>(Transform parent, string name, int depth) where T : TruckShowPop, new()
     {
-        var go = RoadPopupBuilder.Root(parent, name, depth);
+        var go = PopupKit.Root(parent, name, depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(560, 640));
+        PopupKit.Frame(content, new Vector2(560, 640));
         var pop = go.AddComponent<T>();
         pop.content = content;
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 300, gold: true);
+        pop.titletxt = PopupKit.Ribbon(content, 300, gold: true);
         UIBuilder.Sprite(content, "Glow", "ui_popup_inner", new Vector2(420, 300), 1, UISpriteType.Sliced, new Vector2(0, 70));
         var spots = new[] { new Vector2(-170, 170), new Vector2(160, 190), new Vector2(-190, -20), new Vector2(185, 0), new Vector2(0, 215) };
         foreach (var spot in spots)
@@ -100,8 +100,8 @@ public abstract class TruckShowPop : BackClickPop
         pop.MyTruck.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1);
         pop.mybesttruck = UIBuilder.Sprite(content, "mybesttruck", "truck_best_badge", new Vector2(96, 96), 5, position: new Vector2(-175, 150));
         pop.info = UIBuilder.Object(content, "info", new Vector2(0, -110));
-        pop.truckinfotxt = RoadPopupBuilder.Label(pop.info.Transform, "truckinfotxt", "", 34, Vector2.Zero);
-        var (ok, caption) = RoadPopupBuilder.Button(content, "Okclick", "green", new Vector2(280, 96), new Vector2(0, -220), pop.Okclick);
+        pop.truckinfotxt = PopupKit.Label(pop.info.Transform, "truckinfotxt", "", 34, Vector2.Zero);
+        var (ok, caption) = PopupKit.Button(content, "Okclick", "green", new Vector2(280, 96), new Vector2(0, -220), pop.Okclick);
         caption.GameObject.AddComponent<TruckTextLabel>().textId = TruckTexts.Close;
         pop.okbtn = ok.GameObject;
         return pop;

@@ -31,7 +31,7 @@ public static class TruckTalkBox
     public static Transform Create(Transform parent, int textId, int depth)
     {
         var box = UIBuilder.Sprite(parent, "TalkBox", "hud_talk_box", new Vector2(600, 170), depth, UISpriteType.Sliced);
-        var label = RoadPopupBuilder.Label(box.Transform, "Talk", "", 30, Vector2.Zero, depth + 1);
+        var label = PopupKit.Label(box.Transform, "Talk", "", 30, Vector2.Zero, depth + 1);
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = 540;
         label.GameObject.AddComponent<TruckTextLabel>().textId = textId;

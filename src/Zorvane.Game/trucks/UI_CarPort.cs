@@ -46,7 +46,7 @@ public class UI_CarPort : UI_Base
         var yard = m_carportmanager;
         if (game == null || yard == null) return;
         FirebaseManager.Instance?.LogScreen("CarPort Screen", -1);
-        yard.m_truckshop?.GameObject.SetActive((GameLinks.TotalnowStage?.Invoke() ?? 0) >= ShopFromStage);
+        yard.m_truckshop?.GameObject.SetActive((StageItemManager.Current?.TotalnowStage ?? 0) >= ShopFromStage);
         if (game.m_startCarport) yard.MyFoodTruckSetting();
         else
         {
@@ -69,10 +69,10 @@ public class UI_CarPort : UI_Base
     {
         if (tutorialOffered || game.m_GameData.TruckTutorialChk || !yard.HasMergeablePair()) return;
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(TruckPopupIds.Tutorial2) || popups.popup_stack.Count > 0) return;
+        if (!popups.HasPopup(PopupIds.TruckTutorial2) || popups.popup_stack.Count > 0) return;
         tutorialOffered = true;
-        popups.popup_index = TruckPopupIds.Tutorial2;
-        popups.Popup_Push(TruckPopupIds.Tutorial2);
+        popups.popup_index = PopupIds.TruckTutorial2;
+        popups.Popup_Push(PopupIds.TruckTutorial2);
     }
 
     public override void EndUI() { }
@@ -85,12 +85,12 @@ public class UI_CarPort : UI_Base
         if (game == null) return;
         var popups = Popup_Manager.INSTANCE;
         // Back to the result only while it is still open: a closed one would leave the player on an empty stage.
-        if (game.gameresultchk && popups.popup_stack.Contains(Popup_Manager.GameResult))
+        if (game.gameresultchk && popups.popup_stack.Contains(PopupIds.GameResult))
         {
             game.SetGameState(GAMESTATE.ThreeMatch);
             BringBackStagePopups();
-            var result = popups.GetPopup<GameResultPop>(Popup_Manager.ResultRefresh)
-                ?? popups.GetPopup<GameResultPop>(Popup_Manager.GameResult);
+            var result = popups.GetPopup<GameResultPop>(PopupIds.ResultRefresh)
+                ?? popups.GetPopup<GameResultPop>(PopupIds.GameResult);
             result?.MyFoodTruckChange();
             result?.playbuttondisplay();
         }

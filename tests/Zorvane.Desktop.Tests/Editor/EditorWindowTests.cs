@@ -164,7 +164,7 @@ public class EditorWindowTests
                     run.PlayedLayer = mm.m_CSD.panels[StageLayout.CellIndex(2, 2)].listinfo[^1].paneltype;
                     phase = 1;
                     Wait(40);
-                    Press(() => Popup_Manager.INSTANCE.GetPopup<MissionPop>(RoadPopupIds.MissionStart) is { GameObject.ActiveSelf: true } start
+                    Press(() => Popup_Manager.INSTANCE.GetPopup<MissionPop>(PopupIds.MissionStart) is { GameObject.ActiveSelf: true } start
                         ? UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject)
                         : Vector2.Zero);
                     Wait(90);

@@ -29,15 +29,15 @@ public class ContinuePopupWindowTests
             var popups = Popup_Manager.INSTANCE;
             if (opened < 0)
             {
-                var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+                var start = popups.GetPopup<MissionPop>(PopupIds.MissionStart);
                 if (start is { GameObject.ActiveSelf: true } && frame % 30 == 0)
                 {
                     h.Scene.Services.Get<InputQueue>().Tap(ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                     return;
                 }
                 if (mm == null || !mm.IsWaitingForInput || frame < 120) return;
-                popups.popup_index = Popup_Manager.GameContinue;
-                popups.Popup_Push(Popup_Manager.GameContinue);
+                popups.popup_index = PopupIds.GameContinue;
+                popups.Popup_Push(PopupIds.GameContinue);
                 opened = (int)frame;
                 return;
             }
@@ -47,7 +47,7 @@ public class ContinuePopupWindowTests
             var goalSprite = goal.GetComponentInChildren<UISprite>()!;
             goalBottom = Ui(goal.GameObject).Y - goalSprite.Height / 2;
             hudBannerShift = hud.ThreeMatch_Obj!.Transform.Find("Top")!.LocalPosition.Y < -1;
-            var ribbon = popups.PopupObject(Popup_Manager.GameContinue)!.Transform.Find("Content/Ribbon")!.GameObject;
+            var ribbon = popups.PopupObject(PopupIds.GameContinue)!.Transform.Find("Content/Ribbon")!.GameObject;
             popupTop = Ui(ribbon).Y + ribbon.GetComponent<UISprite>()!.Height / 2;
             h.SaveScreenshot(Path.Combine(WindowRun.ArtifactsDir, "continue-popup.png"));
             shot = true;

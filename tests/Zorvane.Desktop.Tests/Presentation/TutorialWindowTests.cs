@@ -84,7 +84,7 @@ public class TutorialWindowTests
                 if (frame > 2400) host.Exit();
                 return;
             }
-            var start = Popup_Manager.INSTANCE.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+            var start = Popup_Manager.INSTANCE.GetPopup<MissionPop>(PopupIds.MissionStart);
             if (phase == 0 && start is { GameObject.ActiveSelf: true })
             {
                 if (frame % 30 == 0) input.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));

@@ -14,13 +14,13 @@ public class MenuWindowTests
     /// <summary>The popups drawn, by id, with the name of their screenshot.</summary>
     public static readonly (int Id, string Name)[] Popups =
     [
-        (Popup_Manager.DailyReward, "daily"), (Popup_Manager.Option, "settings"), (MenuPopupIds.GameInfo, "howtoplay"),
-        (Popup_Manager.Rate, "rate"), (Popup_Manager.SpecialGift, "goldgift"), (MenuPopupIds.GameCenter, "gamecenter"),
-        (Popup_Manager.GateWay, "gate"), (Popup_Manager.Quit, "quit"), (RoadPopupIds.SpecialMission, "mission"),
-        (RoadPopupIds.MissionReward, "missionreward"), (MenuPopupIds.Language, "language"), (Popup_Manager.Notice, "notice"),
-        (RoadPopupIds.FreeRewardList, "freereward"), (MenuPopupIds.Share, "share"), (MenuPopupIds.OneButton, "onebutton"),
-        (MenuPopupIds.TwoButton, "twobutton"), (Popup_Manager.AttendReward, "attend"), (MenuPopupIds.CouponInput, "coupon"),
-        (MenuPopupIds.CouponReward, "couponreward"), (RoadPopupIds.GiftBox, "giftbox"), (RoadPopupIds.CoinBank, "coinbank"),
+        (PopupIds.DailyReward, "daily"), (PopupIds.Option, "settings"), (PopupIds.GameInfo, "howtoplay"),
+        (PopupIds.Rate, "rate"), (PopupIds.SpecialGift, "goldgift"), (PopupIds.GameCenter, "gamecenter"),
+        (PopupIds.GateWay, "gate"), (PopupIds.Quit, "quit"), (PopupIds.SpecialMission, "mission"),
+        (PopupIds.MissionReward, "missionreward"), (PopupIds.Language, "language"), (PopupIds.Notice, "notice"),
+        (PopupIds.FreeRewardList, "freereward"), (PopupIds.Share, "share"), (PopupIds.OneButton, "onebutton"),
+        (PopupIds.TwoButton, "twobutton"), (PopupIds.AttendReward, "attend"), (PopupIds.CouponInput, "coupon"),
+        (PopupIds.CouponReward, "couponreward"), (PopupIds.GiftBox, "giftbox"), (PopupIds.CoinBank, "coinbank"),
     ];
 
     [SkippableFact]
@@ -117,30 +117,30 @@ public class MenuWindowTests
     {
         switch (id)
         {
-            case Popup_Manager.SpecialGift:
+            case PopupIds.SpecialGift:
                 Special_Gift.Gold = 120;
                 break;
-            case RoadPopupIds.MissionReward:
+            case PopupIds.MissionReward:
                 game.m_GameData.NowMissionLevel = 5;
                 break;
-            case RoadPopupIds.SpecialMission:
+            case PopupIds.SpecialMission:
                 game.m_GameData.NowMissionLevel = 2;
                 break;
-            case Popup_Manager.Notice:
-                Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice)?.notice_setting(TableDataManager.Instance.GetLocalizeText(199), null);
+            case PopupIds.Notice:
+                Popup_Manager.INSTANCE.GetPopup<NoticePop>(PopupIds.Notice)?.notice_setting(TableDataManager.Instance.GetLocalizeText(199), null);
                 break;
-            case MenuPopupIds.OneButton:
-            case MenuPopupIds.TwoButton:
+            case PopupIds.OneButton:
+            case PopupIds.TwoButton:
                 OneButtonPopup.TitleIndex = 18;
                 OneButtonPopup.NoticeIndex = 289;
                 OneButtonPopup.Count = 100;
                 OneButtonPopup.ImageName = "gold_03";
                 break;
-            case MenuPopupIds.CouponReward:
+            case PopupIds.CouponReward:
                 var row = TableDataManager.Instance.couponDataList.Find(r => r.index == 5);
-                if (row != null) Popup_Manager.INSTANCE.GetPopup<CouponRewardPop>(MenuPopupIds.CouponReward)?.SetupCouponToUse(row);
+                if (row != null) Popup_Manager.INSTANCE.GetPopup<CouponRewardPop>(PopupIds.CouponReward)?.SetupCouponToUse(row);
                 break;
-            case RoadPopupIds.CoinBank:
+            case PopupIds.CoinBank:
                 game.m_GameData.bankCoin = 1800;
                 break;
         }

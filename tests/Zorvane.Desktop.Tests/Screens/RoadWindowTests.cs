@@ -152,7 +152,7 @@ public class RoadWindowTests
                 case 0:
                 {
                     // The first launch goes straight into stage 1 with its start popup.
-                    var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+                    var start = popups.GetPopup<MissionPop>(PopupIds.MissionStart);
                     if (start == null || !start.GameObject.ActiveSelf || frame < wait) return;
                     mouse.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                     phase = 1;
@@ -160,7 +160,7 @@ public class RoadWindowTests
                 }
                 case 1:
                     if (mm == null) return;
-                    if (mm.m_MatchState == MatchState.GameFail && popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue) is { GameObject.ActiveSelf: true } cont)
+                    if (mm.m_MatchState == MatchState.GameFail && popups.GetPopup<GameContinuePop>(PopupIds.GameContinue) is { GameObject.ActiveSelf: true } cont)
                     {
                         mouse.Tap(UiPoints.ScreenOf(cont.GameObject.Transform.Find("Content/Click_Continue")!.GameObject));
                         return;
@@ -177,7 +177,7 @@ public class RoadWindowTests
                     break;
                 case 2:
                 {
-                    var result = popups.GetPopup<GameResultPop>(Popup_Manager.GameResult);
+                    var result = popups.GetPopup<GameResultPop>(PopupIds.GameResult);
                     if (result == null || !result.gameResultComplete) return;
                     Shot(host, run, "road-result");
                     run.StarsBooked = game.m_GameData.SSD_GetData(1).BestStartCnt;
@@ -209,7 +209,7 @@ public class RoadWindowTests
                 }
                 case 4:
                 {
-                    var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart);
+                    var start = popups.GetPopup<MissionPop>(PopupIds.MissionStart);
                     if (mm == null || mm.m_StageIndex != 2 || start == null || !start.GameObject.ActiveSelf) return;
                     mouse.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
                     phase = 5;

@@ -99,7 +99,7 @@ public class ShopWindowTests
             if (!GameManager.HasInstance || !Popup_Manager.HasInstance || frame < wait) return;
             var game = GameManager.Instance;
             var popups = Popup_Manager.INSTANCE;
-            var shop = popups.GetPopup<ShopPop>(Popup_Manager.Shop);
+            var shop = popups.GetPopup<ShopPop>(PopupIds.Shop);
             var iap = InAppPurchaser.Instance;
             run.LastSeen = $"phase {phase} state {game.GetGameState()} top {popups.TopId} store {iap?.IsInitialized()}";
             switch (phase)
@@ -113,8 +113,8 @@ public class ShopWindowTests
                         wait = frame + 20;
                         return;
                     }
-                    popups.popup_index = Popup_Manager.Shop;
-                    popups.Popup_Push(Popup_Manager.Shop);
+                    popups.popup_index = PopupIds.Shop;
+                    popups.Popup_Push(PopupIds.Shop);
                     phase = 1;
                     wait = frame + 40;
                     break;
@@ -159,26 +159,26 @@ public class ShopWindowTests
                 case 31:
                     Shot(host, run, "shop-packages");
                     popups.Popup_Pop();
-                    var buy = popups.GetPopup<ItemBuyPop>(ShopPopupIds.ItemBuy)!;
+                    var buy = popups.GetPopup<ItemBuyPop>(PopupIds.ItemBuy)!;
                     buy.itemkind = 1;
-                    popups.popup_index = ShopPopupIds.ItemBuy;
-                    popups.Popup_Push(ShopPopupIds.ItemBuy);
+                    popups.popup_index = PopupIds.ItemBuy;
+                    popups.Popup_Push(PopupIds.ItemBuy);
                     phase = 4;
                     wait = frame + 40;
                     break;
                 case 4:
                     Shot(host, run, "shop-booster");
                     popups.Popup_Pop();
-                    popups.popup_index = Popup_Manager.AdFree;
-                    popups.Popup_Push(Popup_Manager.AdFree);
+                    popups.popup_index = PopupIds.AdFree;
+                    popups.Popup_Push(PopupIds.AdFree);
                     phase = 5;
                     wait = frame + 40;
                     break;
                 case 5:
                     Shot(host, run, "shop-adfree");
                     popups.Popup_Pop();
-                    popups.popup_index = RoadPopupIds.ItemPackage;
-                    popups.Popup_Push(RoadPopupIds.ItemPackage);
+                    popups.popup_index = PopupIds.ItemPackage;
+                    popups.Popup_Push(PopupIds.ItemPackage);
                     phase = 6;
                     wait = frame + 40;
                     break;

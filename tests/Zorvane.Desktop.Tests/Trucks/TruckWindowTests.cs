@@ -149,7 +149,7 @@ public class TruckWindowTests
                     break;
                 case 3:
                 {
-                    var shop = popups.GetPopup<TruckShopPop>(TruckPopupIds.TruckShop);
+                    var shop = popups.GetPopup<TruckShopPop>(PopupIds.TruckShop);
                     if (shop is not { GameObject.ActiveSelf: true }) return;
                     Shot("truck-shop");
                     Tap(UiPoints.ScreenOf(shop.boxes[1].GameObject));
@@ -159,7 +159,7 @@ public class TruckWindowTests
                 }
                 case 4:
                 {
-                    var reveal = popups.GetPopup<RandomBoxTruckPop>(TruckPopupIds.NewTruck);
+                    var reveal = popups.GetPopup<RandomBoxTruckPop>(PopupIds.NewTruck);
                     if (reveal is not { GameObject.ActiveSelf: true } || reveal.okbtn is not { ActiveSelf: true }) return;
                     Shot("truck-reveal");
                     run.GoldAfterBox = game.m_GameData.MyGold;
@@ -176,7 +176,7 @@ public class TruckWindowTests
                     break;
                 case 6:
                 {
-                    var album = popups.GetPopup<TruckAlbumPop>(TruckPopupIds.Album);
+                    var album = popups.GetPopup<TruckAlbumPop>(PopupIds.Album);
                     if (album is not { GameObject.ActiveSelf: true }) return;
                     run.AlbumShown = true;
                     Shot("truck-album");
@@ -187,7 +187,7 @@ public class TruckWindowTests
                 }
                 case 7:
                 {
-                    var info = popups.GetPopup<TruckInfoPop>(TruckPopupIds.TruckInfo);
+                    var info = popups.GetPopup<TruckInfoPop>(PopupIds.TruckInfo);
                     if (info is not { GameObject.ActiveSelf: true }) return;
                     run.InfoShown = true;
                     Shot("truck-info");
@@ -203,7 +203,7 @@ public class TruckWindowTests
                 }
                 case 8:
                 {
-                    var step2 = popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2);
+                    var step2 = popups.GetPopup<FoodTruckTutorial2>(PopupIds.TruckTutorial2);
                     if (step2 is not { GameObject.ActiveSelf: true }) return;
                     run.TutorialShown = true;
                     Shot("truck-tutorial");

@@ -133,7 +133,7 @@ internal static class WindowRun
             }
             if (!Zorvane.Game.Popup_Manager.HasInstance) return;
             var popups = Zorvane.Game.Popup_Manager.INSTANCE;
-            if (!popups.isPopupAlive(Zorvane.Game.RoadPopupIds.MissionStart) || popups.TopId != Zorvane.Game.RoadPopupIds.MissionStart)
+            if (!popups.isPopupAlive(Zorvane.Game.PopupIds.MissionStart) || popups.TopId != Zorvane.Game.PopupIds.MissionStart)
             {
                 shownAt = -1;
                 return;
@@ -141,7 +141,7 @@ internal static class WindowRun
             if (shownAt < 0) shownAt = frame;
             // Past the popup's opening, when its button takes taps.
             if (frame - shownAt < 30) return;
-            var button = popups.PopupObject(Zorvane.Game.RoadPopupIds.MissionStart)!.Transform.Find("Content/Click_MissionPop")!.GameObject;
+            var button = popups.PopupObject(Zorvane.Game.PopupIds.MissionStart)!.Transform.Find("Content/Click_MissionPop")!.GameObject;
             at = UiPoints.ScreenOf(button);
             input.PointerMove(at);
             input.PointerDown(at);

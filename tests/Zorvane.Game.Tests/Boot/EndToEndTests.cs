@@ -12,24 +12,24 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private string NoticeText => game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!.notice_txt!.Text;
+    private string NoticeText => game.Popups.GetPopup<NoticePop>(PopupIds.Notice)!.notice_txt!.Text;
 
     private void OpenSettings()
     {
         game.Press("moveToOption");
         game.Seconds(0.5f);
         game.Press("Entry3");
-        game.WaitFor(Popup_Manager.Option);
+        game.WaitFor(PopupIds.Option);
     }
 
     /// <summary>Settings, then Save or Load, then OK on the question; the notice with the result is left open.</summary>
     private void Cloud(string button)
     {
-        game.Press(button, Popup_Manager.Option);
-        game.WaitFor(Popup_Manager.Notice);
-        game.Press("ButtonClick", Popup_Manager.Notice);
+        game.Press(button, PopupIds.Option);
+        game.WaitFor(PopupIds.Notice);
+        game.Press("ButtonClick", PopupIds.Notice);
         game.Seconds(1f);
-        game.WaitFor(Popup_Manager.Notice);
+        game.WaitFor(PopupIds.Notice);
     }
 
     private void OpenGamesServices()
@@ -37,15 +37,15 @@ public sealed class EndToEndTests : IDisposable
         game.Press("moveToOption");
         game.Seconds(0.5f);
         game.Press("Entry4");
-        game.WaitFor(MenuPopupIds.GameCenter);
+        game.WaitFor(PopupIds.GameCenter);
     }
 
     /// <summary>The map's Play, then the start popup's Play: the next stage in play.</summary>
     private MatchManager StartNextStage()
     {
         game.Press("StartGameDirectly");
-        game.WaitFor(RoadPopupIds.MissionStart);
-        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        game.WaitFor(PopupIds.MissionStart);
+        game.Press("Click_MissionPop", PopupIds.MissionStart);
         var mm = MatchManager.Instance!;
         Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
         return mm;
@@ -53,7 +53,7 @@ public sealed class EndToEndTests : IDisposable
 
     private void CloseNotice()
     {
-        game.Press("ButtonClick", Popup_Manager.Notice);
+        game.Press("ButtonClick", PopupIds.Notice);
         game.Seconds(1f);
     }
 
@@ -64,7 +64,7 @@ public sealed class EndToEndTests : IDisposable
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 4321);
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudSavedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudSavedText), NoticeText);
         Assert.True(File.Exists(Path.Combine(game.DataDir, GPGS_Manager.AccountFile)));
         Assert.True(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         Assert.True(game.Data.LoginChk);
@@ -73,7 +73,7 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 5;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, 5);
         Cloud("Load");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudLoadedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudLoadedText), NoticeText);
         Assert.Equal(4321, game.Data.MyGold);
         Assert.Equal(4321, SecurityPlayerPrefs.GetInt(SaveKeys.MyGold, 0));
     }
@@ -123,11 +123,11 @@ public sealed class EndToEndTests : IDisposable
         game.Data.MyGold = 77;
         OpenSettings();
         Cloud("Save");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudSaveFailedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudSaveFailedText), NoticeText);
         Assert.False(File.Exists(new CloudSlot(game.DataDir).PathOf(GPGS_Manager.SaveName)));
         CloseNotice();
         Cloud("Load");
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudLoadFailedText), NoticeText);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudLoadFailedText), NoticeText);
         Assert.Equal(77, game.Data.MyGold);
         Assert.False(Zorvane.Engine.Scene.Current!.FindObjectOfType<Loading>()!.root!.ActiveSelf);
     }
@@ -136,28 +136,28 @@ public sealed class EndToEndTests : IDisposable
     public void Signed_in_from_the_games_services_popup_a_stage_clear_reports_its_score_to_the_leaderboard_view()
     {
         OpenGamesServices();
-        game.Press("GoToLeaderBoard", MenuPopupIds.GameCenter);
+        game.Press("GoToLeaderBoard", PopupIds.GameCenter);
         var view = GamesServicesView.Instance!;
         Assert.True(view.Showing);
         Assert.Equal(["High Score:  no score yet", "Star Collector:  no score yet"], view.Lines);
         Assert.True(game.Data.LoginChk);
-        Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_in")!.GameObject.ActiveSelf);
+        Assert.True(game.Popups.PopupObject(PopupIds.GameCenter)!.Transform.Find("Content/Sign_in")!.GameObject.ActiveSelf);
         game.Press("Close");
         Assert.False(view.Showing);
-        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        game.Press("GotoAhievement", PopupIds.GameCenter);
         Assert.Equal(TableDataManager.Instance.m_achivement.Count, view.Lines.Count);
         Assert.All(view.Lines, l => Assert.EndsWith(" 0%", l));
         game.Headless.Back();
         game.Step();
         Assert.False(view.Showing);
-        Assert.Equal(MenuPopupIds.GameCenter, game.Popups.TopId);
+        Assert.Equal(PopupIds.GameCenter, game.Popups.TopId);
         game.Headless.Back();
         game.Seconds(1f);
 
         var mm = StartNextStage();
         RoadPlayer.PlayToEnd(game);
         Assert.Equal(MatchState.GameClear, mm.m_MatchState);
-        var result = game.Popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;
+        var result = game.Popups.GetPopup<GameResultPop>(PopupIds.GameResult)!;
         Assert.True(game.RunUntil(() => result.GameObject.ActiveSelf, 300), "no result");
 
         var best = GPGS_Manager.Instance.BestScores();
@@ -171,16 +171,16 @@ public sealed class EndToEndTests : IDisposable
     public void Signing_out_from_the_games_services_popup_forgets_the_account()
     {
         OpenGamesServices();
-        game.Press("GotoAhievement", MenuPopupIds.GameCenter);
+        game.Press("GotoAhievement", PopupIds.GameCenter);
         game.Press("Close");
         var account = Path.Combine(game.DataDir, GPGS_Manager.AccountFile);
         Assert.True(File.Exists(account));
 
-        game.Press("logout", MenuPopupIds.GameCenter);
+        game.Press("logout", PopupIds.GameCenter);
         Assert.False(File.Exists(account));
         Assert.False(game.Data.LoginChk);
         Assert.False(GPGS_Manager.Instance.IsAuthenticated);
-        Assert.True(game.Popups.PopupObject(MenuPopupIds.GameCenter)!.Transform.Find("Content/Sign_out")!.GameObject.ActiveSelf);
+        Assert.True(game.Popups.PopupObject(PopupIds.GameCenter)!.Transform.Find("Content/Sign_out")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -192,8 +192,8 @@ public sealed class EndToEndTests : IDisposable
         int payout = TableDataManager.Instance.m_ShopList[StoreProducts.ByKind(ProductKind.gold_discount)!.ShopRow].gold;
 
         game.Press(game.Shown("Bank", game.Map.GameObject));
-        game.WaitFor(RoadPopupIds.CoinBank);
-        game.Press("BuyDisCountedCoin", RoadPopupIds.CoinBank);
+        game.WaitFor(PopupIds.CoinBank);
+        game.Press("BuyDisCountedCoin", PopupIds.CoinBank);
         var store = InAppPurchaser.Instance!.Store;
         Assert.True(game.RunUntil(() => store.Asking != null, 60), "no store sheet");
         Assert.Equal(StoreProducts.ByKind(ProductKind.gold_discount)!.Id, store.Asking!.definitionId);
@@ -215,15 +215,15 @@ public sealed class EndToEndTests : IDisposable
         int slot = rows[row].kind - 1, before = game.Data.MyItemCnt[slot];
 
         game.Press(game.Shown("FreeCoin", game.Map.GameObject));
-        game.WaitFor(RoadPopupIds.AdRewardNotice);
-        game.Press("ButtonClick", RoadPopupIds.AdRewardNotice);
+        game.WaitFor(PopupIds.AdRewardNotice);
+        game.Press("ButtonClick", PopupIds.AdRewardNotice);
         var ads = game.StandIn;
         Assert.True(game.RunUntil(() => ads.VideoOnScreen && ads.VideoElapsed >= ads.Switches.RewardedSeconds, 60 * 10), "the video did not run");
         game.Step();
         game.Press(game.Shown("Close", game.Headless.Scene.Find("Ad Overlay")));
-        Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.DailyReward, 60 * 10), "no reward popup; top is " + game.Popups.TopId);
-        game.WaitFor(Popup_Manager.DailyReward);
-        game.Press("ClaimClick", Popup_Manager.DailyReward);
+        Assert.True(game.RunUntil(() => game.Popups.TopId == PopupIds.DailyReward, 60 * 10), "no reward popup; top is " + game.Popups.TopId);
+        game.WaitFor(PopupIds.DailyReward);
+        game.Press("ClaimClick", PopupIds.DailyReward);
         game.Seconds(2f);
 
         Assert.Equal(before + 1, game.Data.MyItemCnt[slot]);
@@ -238,28 +238,28 @@ public sealed class EndToEndTests : IDisposable
         SecurityPlayerPrefs.SetInt(SaveKeys.NowMissionLevel, 4);
         int trucks = game.Data.MyFoodTruckData!.gradelist.Count;
         game.Press(game.Shown("MissionIcon", game.Map.GameObject));
-        game.WaitFor(RoadPopupIds.SpecialMission);
-        game.Press("PlayButtonClick", RoadPopupIds.SpecialMission);
+        game.WaitFor(PopupIds.SpecialMission);
+        game.Press("PlayButtonClick", PopupIds.SpecialMission);
         var mm = MatchManager.Instance!;
         Assert.True(game.RunUntil(() => mm.m_StageIndex == 10005 + 10 * game.List.CurrentPart, 300), "the mission stage did not start");
-        game.WaitFor(RoadPopupIds.MissionStart);
-        game.Press("Click_MissionPop", RoadPopupIds.MissionStart);
+        game.WaitFor(PopupIds.MissionStart);
+        game.Press("Click_MissionPop", PopupIds.MissionStart);
         Assert.True(game.RunUntil(() => mm.m_MatchState == MatchState.Playing, 300));
         // The flow is under test, not the bot's skill: the last stage of a series gets moves to spare.
         mm.m_CSD.limit_Move = 150;
         RoadPlayer.PlayToEnd(game, maxMoves: 150);
         Assert.Equal(MatchState.GameClear, mm.m_MatchState);
 
-        var clear = game.Popups.GetPopup<StageClearPop>(Popup_Manager.StageClear)!;
+        var clear = game.Popups.GetPopup<StageClearPop>(PopupIds.StageClear)!;
         Assert.True(game.RunUntil(() => clear.character!.GameObject.ActiveSelf, 300), "no clear character");
         Assert.True(game.RunUntil(() => clear.character!.cleartxt_ani!.ActiveSelf, 120), "no clear text");
-        game.WaitFor(RoadPopupIds.MissionReward);
-        Assert.False(game.Popups.isPopupAlive(Popup_Manager.GameResult));
+        game.WaitFor(PopupIds.MissionReward);
+        Assert.False(game.Popups.isPopupAlive(PopupIds.GameResult));
         Assert.Equal(5, game.Data.NowMissionLevel);
         Assert.Equal(5, SecurityPlayerPrefs.GetInt(SaveKeys.NowMissionLevel, 0));
         Assert.False(game.Game.m_specialmissionchk);
 
-        game.Press("RewardClick", RoadPopupIds.MissionReward);
+        game.Press("RewardClick", PopupIds.MissionReward);
         game.Seconds(1f);
         Assert.Equal(0, game.Data.NowMissionLevel);
         Assert.Equal(trucks + 1, game.Data.MyFoodTruckData!.gradelist.Count);
@@ -269,23 +269,23 @@ public sealed class EndToEndTests : IDisposable
     public void The_terms_and_privacy_pages_open_from_the_settings_and_close_with_the_back_key_and_their_button()
     {
         OpenSettings();
-        game.Press("TermsofService", Popup_Manager.Option);
-        game.WaitFor(Popup_Manager.TermsPage);
-        var terms = game.Popups.PopupObject(Popup_Manager.TermsPage)!;
-        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.TermsText), game.Shown("Text", terms).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        game.Press("TermsofService", PopupIds.Option);
+        game.WaitFor(PopupIds.TermsPage);
+        var terms = game.Popups.PopupObject(PopupIds.TermsPage)!;
+        Assert.Equal(GameText.Of(PolicyPage.TermsText), game.Shown("Text", terms).GetComponent<Zorvane.Engine.UILabel>()!.Text);
         game.Headless.Back();
         game.Seconds(1f);
-        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+        Assert.Equal(PopupIds.Option, game.Popups.TopId);
 
-        game.Press("PrivacyPolicy", Popup_Manager.Option);
-        game.WaitFor(Popup_Manager.PrivacyPage);
-        var privacy = game.Popups.PopupObject(Popup_Manager.PrivacyPage)!;
-        Assert.Equal(RoadPopupBuilder.Text(PolicyPage.PrivacyText), game.Shown("Text", privacy).GetComponent<Zorvane.Engine.UILabel>()!.Text);
+        game.Press("PrivacyPolicy", PopupIds.Option);
+        game.WaitFor(PopupIds.PrivacyPage);
+        var privacy = game.Popups.PopupObject(PopupIds.PrivacyPage)!;
+        Assert.Equal(GameText.Of(PolicyPage.PrivacyText), game.Shown("Text", privacy).GetComponent<Zorvane.Engine.UILabel>()!.Text);
         var consent = "\"event\":\"Stage_00001\",\"param\":\"" + Native_Brige.GetCountry_ISO_3166_1() + "\",\"value\":1";
         Assert.Contains(File.ReadLines(Path.Combine(game.DataDir, "analytics.jsonl")), l => l.Contains(consent, StringComparison.Ordinal));
-        game.Press("ExitClick", Popup_Manager.PrivacyPage);
+        game.Press("ExitClick", PopupIds.PrivacyPage);
         game.Seconds(1f);
-        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+        Assert.Equal(PopupIds.Option, game.Popups.TopId);
         Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Message.Contains("not in this build"));
     }
 
@@ -308,12 +308,12 @@ public sealed class EndToEndTests : IDisposable
         var mm = StartNextStage();
         mm.m_CSD.limit_Move = 150;
         RoadPlayer.PlayToEnd(game, maxMoves: 150);
-        var result = game.Popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;
+        var result = game.Popups.GetPopup<GameResultPop>(PopupIds.GameResult)!;
         Assert.True(game.RunUntil(() => result.nextButtonActivated, 900), "no result buttons");
 
         result.restart!.GameObject.SetActive(false);
         result.nextlevel!.GameObject.SetActive(false);
-        game.Open<RewardtruckPop>(TruckPopupIds.RewardTruck);
+        game.Open<RewardtruckPop>(PopupIds.RewardTruck);
         game.Popups.Popup_Pop();
         game.Seconds(GameResultPop.ButtonDelay + 0.2f);
         Assert.True(result.restart.GameObject.ActiveSelf);
@@ -347,14 +347,14 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(again.RunUntil(() => again.Game.GetGameState() == GAMESTATE.CarPort, 300));
         again.Seconds(1f);
         again.Press("truckshopClick");
-        again.WaitFor(TruckPopupIds.TruckShop);
+        again.WaitFor(PopupIds.TruckShop);
         int trucks = again.Data.MyFoodTruckData!.gradelist.Count;
-        var locked = again.Shown("RandomTruckBox1", again.Popups.PopupObject(TruckPopupIds.TruckShop));
+        var locked = again.Shown("RandomTruckBox1", again.Popups.PopupObject(PopupIds.TruckShop));
         Assert.True(again.Shown("closebg", locked).ActiveSelf);
         again.Press(locked);
         again.Seconds(1f);
         Assert.Equal(100000, again.Data.MyGold);
         Assert.Equal(trucks, again.Data.MyFoodTruckData!.gradelist.Count);
-        Assert.Equal(TruckPopupIds.TruckShop, again.Popups.TopId);
+        Assert.Equal(PopupIds.TruckShop, again.Popups.TopId);
     }
 }

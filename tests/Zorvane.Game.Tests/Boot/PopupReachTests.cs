@@ -13,25 +13,25 @@ public sealed class PopupReachTests
     // stage to take a swap, "Entry3" and so on are the side menu's entries (the menu is opened first).
     private static readonly Dictionary<int, string[]> ByButtons = new()
     {
-        [Popup_Manager.Option] = ["moveToOption", "Entry3"],
-        [Popup_Manager.Shop] = ["Shop"],
-        [MenuPopupIds.GameInfo] = ["moveToOption", "Entry3", "displayhowtoplay"],
-        [RoadPopupIds.MissionStart] = ["StartGameDirectly"],
-        [MenuPopupIds.GameCenter] = ["moveToOption", "Entry4"],
-        [ShopPopupIds.SuperSale] = ["supersaleicon"],
-        [Popup_Manager.Quit] = ["<back>"],
-        [Popup_Manager.Pause] = ["StartGameDirectly", "Click_MissionPop", "<ready>", "Pause"],
-        [TruckPopupIds.Album] = ["TruckYard", "MoveToAlbum"],
-        [RoadPopupIds.SpecialMission] = ["MissionIcon"],
-        [MenuPopupIds.Language] = ["moveToOption", "Entry3", "LanguageClick"],
-        [Popup_Manager.Notice] = ["moveToOption", "Entry3", "Save"],
-        [RoadPopupIds.FreeRewardList] = ["FreeRewardList"],
-        [Popup_Manager.TermsPage] = ["moveToOption", "Entry3", "TermsofService"],
-        [Popup_Manager.PrivacyPage] = ["moveToOption", "Entry3", "PrivacyPolicy"],
-        [Popup_Manager.AttendReward] = ["DailyReward"],
-        [MenuPopupIds.CouponInput] = ["moveToOption", "Entry3", "OpenCouponPop"],
-        [RoadPopupIds.CoinBank] = ["Bank"],
-        [RoadPopupIds.AdRewardNotice] = ["FreeCoin"],
+        [PopupIds.Option] = ["moveToOption", "Entry3"],
+        [PopupIds.Shop] = ["Shop"],
+        [PopupIds.GameInfo] = ["moveToOption", "Entry3", "displayhowtoplay"],
+        [PopupIds.MissionStart] = ["StartGameDirectly"],
+        [PopupIds.GameCenter] = ["moveToOption", "Entry4"],
+        [PopupIds.SuperSale] = ["supersaleicon"],
+        [PopupIds.Quit] = ["<back>"],
+        [PopupIds.Pause] = ["StartGameDirectly", "Click_MissionPop", "<ready>", "Pause"],
+        [PopupIds.Album] = ["TruckYard", "MoveToAlbum"],
+        [PopupIds.SpecialMission] = ["MissionIcon"],
+        [PopupIds.Language] = ["moveToOption", "Entry3", "LanguageClick"],
+        [PopupIds.Notice] = ["moveToOption", "Entry3", "Save"],
+        [PopupIds.FreeRewardList] = ["FreeRewardList"],
+        [PopupIds.TermsPage] = ["moveToOption", "Entry3", "TermsofService"],
+        [PopupIds.PrivacyPage] = ["moveToOption", "Entry3", "PrivacyPolicy"],
+        [PopupIds.AttendReward] = ["DailyReward"],
+        [PopupIds.CouponInput] = ["moveToOption", "Entry3", "OpenCouponPop"],
+        [PopupIds.CoinBank] = ["Bank"],
+        [PopupIds.AdRewardNotice] = ["FreeCoin"],
     };
 
     // Opened by the game's flow, driven here from the map like the buttons above. Besides "<back>" and "<ready>":
@@ -44,84 +44,84 @@ public sealed class PopupReachTests
 
     private static readonly Dictionary<int, string[]> ByFlow = new()
     {
-        [Popup_Manager.DailyReward] = ["FreeCoin", "ButtonClick", "<close-ad>"],
-        [Popup_Manager.GameContinue] = OutOfMoves,
-        [Popup_Manager.GameOver] = [.. OutOfMoves, "Click_EndGame"],
-        [RoadPopupIds.ItemPackage] = [.. OutOfMoves, "Specialicon"],
-        [ShopPopupIds.ItemBuy] = [.. Stage, "CashItem1"],
+        [PopupIds.DailyReward] = ["FreeCoin", "ButtonClick", "<close-ad>"],
+        [PopupIds.GameContinue] = OutOfMoves,
+        [PopupIds.GameOver] = [.. OutOfMoves, "Click_EndGame"],
+        [PopupIds.ItemPackage] = [.. OutOfMoves, "Specialicon"],
+        [PopupIds.ItemBuy] = [.. Stage, "CashItem1"],
         // A mission stage's clear: its character plays over the clear popup before the hand-over.
-        [Popup_Manager.StageClear] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
-        [Popup_Manager.GameResult] = [.. Stage, "<clear>"],
-        [RoadPopupIds.MissionReward] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
-        [TruckPopupIds.TruckShop] = ["TruckYard", "truckshopClick"],
-        [TruckPopupIds.NewTruck] = ["TruckYard", "truckshopClick", "RandomTruckBox0"],
-        [TruckPopupIds.TruckInfo] = ["TruckYard", "MoveToAlbum", "AlbumTruck3"],
-        [MenuPopupIds.CouponReward] = ["moveToOption", "Entry3", "OpenCouponPop", "couponInputField", "<type:boostup>", "CheckCouponCode"],
-        [RoadPopupIds.GiftBox] = ["GiftBox"],
+        [PopupIds.StageClear] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
+        [PopupIds.GameResult] = [.. Stage, "<clear>"],
+        [PopupIds.MissionReward] = ["MissionIcon", "PlayButtonClick", "Click_MissionPop", "<ready>", "<clear>"],
+        [PopupIds.TruckShop] = ["TruckYard", "truckshopClick"],
+        [PopupIds.NewTruck] = ["TruckYard", "truckshopClick", "RandomTruckBox0"],
+        [PopupIds.TruckInfo] = ["TruckYard", "MoveToAlbum", "AlbumTruck3"],
+        [PopupIds.CouponReward] = ["moveToOption", "Entry3", "OpenCouponPop", "couponInputField", "<type:boostup>", "CheckCouponCode"],
+        [PopupIds.GiftBox] = ["GiftBox"],
         // The first clear of stage 10, left for the map without Next: its gold box is picked up there.
-        [Popup_Manager.SpecialGift] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
+        [PopupIds.SpecialGift] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
         // The map offers only after a result left by its exit. The exit shows the due interstitial, which the
         // player closes; the next map entry offers ad removal.
-        [Popup_Manager.AdFree] = ["<seconds:121>", .. Stage, "<clear>", "<seconds:4>", "PlayExit", "<close-interstitial>", "TruckYard", "MoveToWorldMap"],
-        [Popup_Manager.Rate] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
+        [PopupIds.AdFree] = ["<seconds:121>", .. Stage, "<clear>", "<seconds:4>", "PlayExit", "<close-interstitial>", "TruckYard", "MoveToWorldMap"],
+        [PopupIds.Rate] = [.. Stage, "<clear>", "<seconds:4>", "PlayExit"],
         // A pair of trucks merged into a new best one on a first visit: its popup, with the tutorial's steps 3
         // and 4 over it.
         // The stage's reward box, tapped: its offer; the offer's video watched: its gold.
-        [MenuPopupIds.TwoButton] = [.. Stage, "<reward-box>"],
-        [MenuPopupIds.OneButton] = [.. Stage, "<reward-box>", "OK", "<close-ad>"],
-        [TruckPopupIds.BestTruck] = ["TruckYard", "<merge>"],
-        [TruckPopupIds.Tutorial3] = ["TruckYard", "<merge>"],
-        [TruckPopupIds.Tutorial4] = ["TruckYard", "<merge>", "<seconds:3>", "donebutton", "Okclick"],
+        [PopupIds.TwoButton] = [.. Stage, "<reward-box>"],
+        [PopupIds.OneButton] = [.. Stage, "<reward-box>", "OK", "<close-ad>"],
+        [PopupIds.BestTruck] = ["TruckYard", "<merge>"],
+        [PopupIds.TruckTutorial3] = ["TruckYard", "<merge>"],
+        [PopupIds.TruckTutorial4] = ["TruckYard", "<merge>", "<seconds:3>", "donebutton", "Okclick"],
     };
 
     // What the player of a flow has: the state the map, the stage or the shop reads on the way.
     private static readonly Dictionary<int, Action<RoadGame>> SetUps = new()
     {
-        [Popup_Manager.DailyReward] = game =>
+        [PopupIds.DailyReward] = game =>
         {
             int row = TableDataManager.Instance.m_FreeRewardlist.FindIndex(r => r.type == 1);
             game.Data.FreeRewardnowindex = row;
             SecurityPlayerPrefs.SetInt(SaveKeys.FreeRewardnowindex, row);
         },
-        [ShopPopupIds.ItemBuy] = game => game.Data.MyItemCnt[0] = 0,
+        [PopupIds.ItemBuy] = game => game.Data.MyItemCnt[0] = 0,
         // Stage 1 (its teaching pages are followed), which the bot clears.
-        [Popup_Manager.GameResult] = game => Cleared(game, 0),
-        [Popup_Manager.StageClear] = LastMission,
-        [Popup_Manager.SpecialGift] = game => Cleared(game, 9),
+        [PopupIds.GameResult] = game => Cleared(game, 0),
+        [PopupIds.StageClear] = LastMission,
+        [PopupIds.SpecialGift] = game => Cleared(game, 9),
         // Fourteen stages cleared before this one, three interstitials seen, the offer's day come.
-        [Popup_Manager.AdFree] = game =>
+        [PopupIds.AdFree] = game =>
         {
             Cleared(game, 14);
             game.Game.m_addfreedisplaychk = true;
             game.Game.m_fulladdisplaycnt = 3;
         },
-        [Popup_Manager.Rate] = game =>
+        [PopupIds.Rate] = game =>
         {
             Cleared(game, 0);
             game.Data.RateRecodeChk = false;
             // The map counts the stages cleared before the one just left.
             game.Data.RateStageIndex = 0;
         },
-        [TruckPopupIds.BestTruck] = game => Trucks(game, tutorialDone: false, 2, 2),
-        [MenuPopupIds.TwoButton] = LuckyBox,
-        [MenuPopupIds.OneButton] = LuckyBox,
-        [TruckPopupIds.Tutorial3] = game => Trucks(game, tutorialDone: false, 2, 2),
-        [TruckPopupIds.Tutorial4] = game => Trucks(game, tutorialDone: false, 2, 2),
-        [TruckPopupIds.TruckInfo] = game =>
+        [PopupIds.BestTruck] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [PopupIds.TwoButton] = LuckyBox,
+        [PopupIds.OneButton] = LuckyBox,
+        [PopupIds.TruckTutorial3] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [PopupIds.TruckTutorial4] = game => Trucks(game, tutorialDone: false, 2, 2),
+        [PopupIds.TruckInfo] = game =>
         {
             var record = new myfoodtruckdata { m_MyFoodTruckGrade = 3 };
             record.gradelist.Add(new Mytruck { truckindex = 0, truckgrade = 3 });
             game.Data.MyFoodTruckData = record;
         },
         // The truck shop opens from stage 100 on.
-        [TruckPopupIds.TruckShop] = game => Cleared(game, 120),
-        [TruckPopupIds.NewTruck] = game =>
+        [PopupIds.TruckShop] = game => Cleared(game, 120),
+        [PopupIds.NewTruck] = game =>
         {
             Cleared(game, 120);
             game.Data.MyGold = 50000;
         },
-        [RoadPopupIds.MissionReward] = LastMission,
-        [RoadPopupIds.GiftBox] = game =>
+        [PopupIds.MissionReward] = LastMission,
+        [PopupIds.GiftBox] = game =>
         {
             (game.Data.MyStar, game.Data.usedStar, game.Data.giftBoxLevel) = (100, 0, 1);
             game.Map.GiftBoxStarRefresh();
@@ -129,7 +129,7 @@ public sealed class PopupReachTests
     };
 
     // Opened with another popup over it at once.
-    private static readonly int[] Covered = [TruckPopupIds.BestTruck];
+    private static readonly int[] Covered = [PopupIds.BestTruck];
 
     private static void Trucks(RoadGame game, bool tutorialDone, params int[] grades)
     {
@@ -178,9 +178,9 @@ public sealed class PopupReachTests
     // The design leaves these to a scene button that this game does not place, or nothing opens them at all.
     private static readonly int[] Unreached =
     [
-        Popup_Manager.ResultRefresh, 23, // never opened: 3 only refreshes the result
-        Popup_Manager.GateWay, TruckPopupIds.TruckSale, TruckPopupIds.AlbumSecond, Popup_Manager.RewardTruck,
-        TruckPopupIds.Tutorial1, TruckPopupIds.Tutorial2, MenuPopupIds.Share,
+        PopupIds.ResultRefresh, 23, // never opened: 3 only refreshes the result
+        PopupIds.GateWay, PopupIds.TruckSale, PopupIds.AlbumSecond, PopupIds.RewardTruck,
+        PopupIds.TruckTutorial1, PopupIds.TruckTutorial2, PopupIds.Share,
     ];
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class PopupReachTests
                 mm.m_CSD.limit_Move = 150;
                 RoadPlayer.PlayToEnd(game, maxMoves: 150);
                 Assert.Equal(MatchState.GameClear, mm.m_MatchState);
-                if (id == Popup_Manager.StageClear) break;
+                if (id == PopupIds.StageClear) break;
             }
             else if (name == "<close-ad>")
             {

@@ -1,5 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Zorvane.Engine;
+using Zorvane.Game.Tests.Content;
 using Zorvane.Game.Tests.Screens;
 
 namespace Zorvane.Game.Tests.Boot;
@@ -29,32 +32,62 @@ public sealed class WiringTests
         Assert.Empty(GameBoot.ScreenFactories);
     }
 
-    /// <summary>Hooks the running game leaves unset on purpose.</summary>
-    private static readonly Dictionary<string, string> UnsetByDesign = new()
-    {
-        // Only a stage named on the command line replaces the title's choice.
-        ["GameLinks.StartOverride"] = "",
-        // The desktop build opens no pages: the address is logged.
-        ["MenuLinks.OpenUrl"] = "",
-        // Quitting closes the window, which only the window host can do.
-        ["MenuLinks.QuitApp"] = "",
-    };
-
-    [Fact]
-    public void The_real_start_up_sets_every_link_the_running_game_uses()
-    {
-        using var game = new RoadGame();
-        var links = new[] { typeof(GameLinks), typeof(MenuLinks), typeof(MatchLinks), typeof(StageRoadLinks), typeof(SaveRecordLinks), typeof(ShopLinks) }
+    /// <summary>The hooks that join the subsystems: the link classes' and the single ones kept beside their users.</summary>
+    private static List<PropertyInfo> Hooks() =>
+        new[] { typeof(GameLinks), typeof(MenuLinks), typeof(MatchLinks), typeof(SaveRecordLinks) }
             .SelectMany(t => t.GetProperties(BindingFlags.Static | BindingFlags.Public))
+            .Concat([typeof(UI_ThreeMatch).GetProperty(nameof(UI_ThreeMatch.ItemBuyKindSetter))!, typeof(GPGS_Manager).GetProperty(nameof(GPGS_Manager.TruckYardRebuild))!,
+                typeof(EditorManager).GetProperty(nameof(EditorManager.PlayScene))!])
             .Where(p => typeof(Delegate).IsAssignableFrom(p.PropertyType))
             .ToList();
-        Assert.True(links.Count >= 40);
-        var unset = links.Where(p => p.GetValue(null) == null).Select(p => p.DeclaringType!.Name + "." + p.Name)
-            .Where(n => !UnsetByDesign.ContainsKey(n)).ToList();
+
+    [Fact]
+    public void The_real_start_up_sets_every_required_hook_and_every_optional_one_says_why()
+    {
+        using var game = new RoadGame();
+        var hooks = Hooks();
+        var optional = hooks.Where(p => p.GetCustomAttribute<OptionalHookAttribute>() != null).ToList();
+        Assert.All(optional, p => Assert.False(string.IsNullOrWhiteSpace(p.GetCustomAttribute<OptionalHookAttribute>()!.Reason), p.Name));
+        // The editor's boot sets its own.
+        var unset = hooks.Except(optional).Where(p => p.Name != nameof(EditorManager.PlayScene) && p.GetValue(null) == null)
+            .Select(p => p.DeclaringType!.Name + "." + p.Name).ToList();
         Assert.True(unset.Count == 0, string.Join(", ", unset));
-        Assert.NotNull(MatchSound.Player);
-        Assert.NotNull(UI_ThreeMatch.ItemBuyKindSetter);
-        Assert.NotNull(AdsHightController.BannerHeight);
-        Assert.NotNull(GPGS_Manager.TruckYardRebuild);
+        // The stage list and the stage-start popup of the running game are there, though a stage run alone may lack them.
+        Assert.All(optional.Where(p => p.DeclaringType != typeof(MenuLinks) && p.Name != nameof(GameLinks.StartOverride)),
+            p => Assert.True(p.GetValue(null) != null, p.DeclaringType!.Name + "." + p.Name));
+    }
+
+    [Fact]
+    public void An_unset_required_hook_skips_its_call_with_one_error_line_and_is_listed()
+    {
+        var log = new MemoryLogSink();
+        Log.Attach(log);
+        try
+        {
+            Action? missing = null;
+            for (int i = 0; i < 3; i++) RequiredHook.Of(missing)?.Invoke();
+            Assert.Single(log.Lines, l => l.Level == Log.Level.Error && l.Message.Contains(nameof(missing), StringComparison.Ordinal));
+            Assert.Equal([nameof(missing)], RequiredHook.Unset);
+        }
+        finally
+        {
+            Log.Detach(log);
+            GameHooks.Reset();
+        }
+        Assert.Empty(RequiredHook.Unset);
+    }
+
+    [Fact]
+    public void The_architecture_page_lists_every_hook_with_its_kind()
+    {
+        var doc = File.ReadAllLines(Path.Combine(RepoFiles.Root, "docs", "architecture.md"));
+        var listed = doc.Select(l => Regex.Match(l, @"^\| `(\w+\.\w+)` \| (required|optional)"))
+            .Where(m => m.Success)
+            .Select(m => m.Groups[1].Value + " " + m.Groups[2].Value)
+            .Order(StringComparer.Ordinal).ToList();
+        var inCode = Hooks()
+            .Select(p => p.DeclaringType!.Name + "." + p.Name + (p.GetCustomAttribute<OptionalHookAttribute>() != null ? " optional" : " required"))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(inCode, listed);
     }
 }

@@ -19,7 +19,7 @@ public sealed class FirstMeetingTests
         game.List.Init();
         game.Step(3);
         game.List.FindStageToStageIndex(stage)!.OnStageStartButtonClick();
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 300), "no start popup");
         game.Headless.Tap(UiPoints.ScreenOf(start.GameObject.Transform.Find("Content/Click_MissionPop")!.GameObject));
         var tm = TutorialManager.Instance!;

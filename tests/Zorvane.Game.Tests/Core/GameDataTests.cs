@@ -136,7 +136,8 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Cloud_restore_writes_every_field_so_the_next_upload_carries_the_same_document()
     {
-        SaveRecordLinks.StageCount = () => 2;
+        // A two-stage world: the cloud document walks its stages.
+        fixture.WriteContent("Data/Stage/World/WorldData.json", "{\"m_DicMissionType\":{\"1\":\"OrderN\",\"2\":\"OrderN\"}}");
         var restored = new GameData
         {
             BestStartData = "21", MyGold = 900, MyStar = 12, usedStar = 5, MyTruckGrade = 3, TruckIndex = [0, 7], TruckGrade = [1, 3],

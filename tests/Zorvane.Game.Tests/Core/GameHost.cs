@@ -33,9 +33,12 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // A required hook the run found unset fails the test that ran it.
+        var unset = string.Join(", ", RequiredHook.Unset);
         Host.Dispose();
         Log.Detach(LogLines);
         GameHooks.Reset();
+        Assert.True(unset.Length == 0, "required hooks not wired: " + unset);
         Native_Brige.OnlineOverride = null;
         Native_Brige.LanguageOverride = null;
         TableDataManager.Instance = new TableDataManager();

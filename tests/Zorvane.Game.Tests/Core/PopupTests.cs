@@ -163,12 +163,11 @@ public sealed class PopupTests : IDisposable
         game.Host.Back();
         Assert.Equal(0, Script(1).Backs);
 
-        var skipped = 0;
-        GameLinks.TutorialActive = () => true;
-        GameLinks.SkipTutorial = () => skipped++;
+        var tutorial = TutorialManager.Instance!;
+        tutorial.isTutorial = true;
         game.Seconds(0.3f);
         game.Host.Back();
-        Assert.Equal(1, skipped);
+        Assert.False(tutorial.isTutorial);
         Assert.Equal(0, Script(1).Backs);
     }
 
@@ -178,7 +177,9 @@ public sealed class PopupTests : IDisposable
     public void The_back_key_in_a_stage_pauses_only_while_the_board_waits_for_a_swap(bool waiting, bool pauses)
     {
         game.Game.SetGameState(GAMESTATE.ThreeMatch);
-        GameLinks.IsWaitingForSwap = () => waiting;
+        var board = MatchManager.Instance!;
+        board.m_MatchState = waiting ? MatchState.Playing : MatchState.PrepareGame;
+        board.m_StepType = StepType.Wait;
         game.Host.Back();
         Assert.Equal(pauses, Popups.popup_stack.Contains(17));
     }

@@ -25,7 +25,7 @@ public class EndOfStageTests
         Assert.True(h.Host.RunUntil(() => h.Match.m_MatchState == MatchState.GameClear, 60 * 60));
         created = h.Match.m_BonusCreated;
         Assert.Equal(moves, created);
-        Assert.Equal(Popup_Manager.StageClear, h.Match.m_LastPopupRequest);
+        Assert.Equal(PopupIds.StageClear, h.Match.m_LastPopupRequest);
         // The record's counter is untouched by bonus time.
         Assert.Equal(moves, h.Match.m_CSD.limit_Move);
     }
@@ -43,12 +43,12 @@ public class EndOfStageTests
     }
 
     [Theory]
-    [InlineData(FailType.Limit_Move, 0, Popup_Manager.GameContinue, 0)]
-    [InlineData(FailType.Limit_Move, 1, Popup_Manager.GameContinue, 1)]
-    [InlineData(FailType.Limit_Move, 2, Popup_Manager.GameContinue, 2)]
-    [InlineData(FailType.Limit_Move, 5, Popup_Manager.GameContinue, 2)]
-    [InlineData(FailType.TimeBombOver, 3, Popup_Manager.GameContinue, 5)]
-    [InlineData(FailType.ShufflingOver, 0, Popup_Manager.GameOver, -1)]
+    [InlineData(FailType.Limit_Move, 0, PopupIds.GameContinue, 0)]
+    [InlineData(FailType.Limit_Move, 1, PopupIds.GameContinue, 1)]
+    [InlineData(FailType.Limit_Move, 2, PopupIds.GameContinue, 2)]
+    [InlineData(FailType.Limit_Move, 5, PopupIds.GameContinue, 2)]
+    [InlineData(FailType.TimeBombOver, 3, PopupIds.GameContinue, 5)]
+    [InlineData(FailType.ShufflingOver, 0, PopupIds.GameOver, -1)]
     [InlineData(FailType.None, 0, -1, -1)]
     public void Fail_type_decides_the_popup_and_the_continue(FailType fail, int earlierFails, int popup, int continueType)
     {

@@ -112,6 +112,10 @@ public sealed class StageHarness : IDisposable
     public void Dispose()
     {
         MatchTrace.Log = null;
+        // The stage controller run alone may leave only the optional hooks unset.
+        var unset = string.Join(", ", RequiredHook.Unset);
         Host.Dispose();
+        GameHooks.Reset();
+        Assert.True(unset.Length == 0, "required hooks not wired: " + unset);
     }
 }

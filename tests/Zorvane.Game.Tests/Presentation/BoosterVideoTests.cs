@@ -19,7 +19,7 @@ public sealed class BoosterVideoTests : IDisposable
         game = new RoadGame(beforeBoot: beforeBoot);
         game.Seconds(1f);
         game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
         start.Click_MissionPop();
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput, 300));
@@ -50,7 +50,7 @@ public sealed class BoosterVideoTests : IDisposable
         var g = game!;
         var mm = MatchManager.Instance!;
         int moves = mm.m_CSD.limit_Move;
-        var notice = g.Popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice)!;
+        var notice = g.Popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice)!;
         hud.OnClickFreeCashItemButton();
         Assert.True(g.RunUntil(() => notice.GameObject.ActiveSelf, 60), "no ad notice");
         var log = new MatchTraceLog(() => g.Headless.Frame);
@@ -104,9 +104,9 @@ public sealed class BoosterVideoTests : IDisposable
         var g = game!;
         g.Ads.rewardedAd = null;
         hud.freecoinclick();
-        var notice = g.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
+        var notice = g.Popups.GetPopup<NoticePop>(PopupIds.Notice)!;
         Assert.True(g.RunUntil(() => notice.GameObject.ActiveSelf, 60), "no notice");
-        Assert.Equal(RoadPopupBuilder.Text(UI_ThreeMatch.NoVideoText), notice.notice_txt!.Text);
+        Assert.Equal(GameText.Of(UI_ThreeMatch.NoVideoText), notice.notice_txt!.Text);
         Assert.False(g.StandIn.VideoOnScreen);
     }
 }

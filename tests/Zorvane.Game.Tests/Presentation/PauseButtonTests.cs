@@ -32,12 +32,12 @@ public class PauseButtonTests
                 break;
             case Moment.ClearedUnderPopup:
                 mm.m_MatchState = MatchState.GameClear;
-                popups.Popup_Push(Popup_Manager.Option);
-                Assert.True(game.RunUntil(() => popups.TopId == Popup_Manager.Option, 60));
+                popups.Popup_Push(PopupIds.Option);
+                Assert.True(game.RunUntil(() => popups.TopId == PopupIds.Option, 60));
                 break;
         }
         game.Headless.Tap(UiPoints.ScreenOf(pause));
         game.Step();
-        Assert.Equal(opens, popups.popup_stack.Contains(Popup_Manager.Pause));
+        Assert.Equal(opens, popups.popup_stack.Contains(PopupIds.Pause));
     }
 }

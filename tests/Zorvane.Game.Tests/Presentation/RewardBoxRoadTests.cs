@@ -14,7 +14,7 @@ public sealed class RewardBoxRoadTests : IDisposable
     private MatchManager Play(int stage)
     {
         game.Game.GameStart(stage);
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 300), "no start popup");
         start.Click_MissionPop();
         var mm = MatchManager.Instance!;

@@ -13,13 +13,13 @@ public sealed class AdBackKeyTests : IDisposable
     {
         game.Seconds(1f);
         game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
         start.Click_MissionPop();
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput && game.Popups.popup_stack.Count == 0, 300));
         // The first stage opens with its tutorial, which the back key skips.
         Back();
-        Assert.False(GameLinks.TutorialActive?.Invoke() ?? false);
+        Assert.False(TutorialManager.IsRunning);
         Assert.Empty(game.Popups.popup_stack);
     }
 
@@ -56,6 +56,6 @@ public sealed class AdBackKeyTests : IDisposable
 
         // With nothing over it, the same key pauses the stage.
         Back();
-        Assert.Equal(Popup_Manager.Pause, game.Popups.TopId);
+        Assert.Equal(PopupIds.Pause, game.Popups.TopId);
     }
 }

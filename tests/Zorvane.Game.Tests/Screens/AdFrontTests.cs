@@ -43,13 +43,12 @@ public sealed class AdFrontTests : IDisposable
         string placement, bool continuePending, bool shopOpen, bool callerAction, Receiver expected)
     {
         var shop = UIBuilder.Object(game.Popups.Transform, "Shop").AddComponent<FakeShop>();
-        game.Popups.SetPopup(Popup_Manager.Shop, shop.GameObject);
+        game.Popups.SetPopup(PopupIds.Shop, shop.GameObject);
         game.Popups.shopActive = shopOpen;
-        var continueGranted = -1;
-        StageRoadLinks.ContinueBonus = t => continueGranted = t;
+        var continues = game.CountContinues();
         if (continuePending)
         {
-            var pop = game.Popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)!;
+            var pop = game.Popups.GetPopup<GameContinuePop>(PopupIds.GameContinue)!;
             pop.continueType = 1;
             game.Game.gamecontinuefree = true;
         }
@@ -63,7 +62,7 @@ public sealed class AdFrontTests : IDisposable
         Ads.ShowRewardVideo(placement);
         WatchToEnd();
 
-        Assert.Equal(expected == Receiver.Continue ? 1 : -1, continueGranted);
+        Assert.Equal(expected == Receiver.Continue ? 1 : 0, continues());
         Assert.Equal(expected == Receiver.Shop ? 1 : 0, shop.Rewards);
         Assert.Equal(expected == Receiver.Caller, callerRan);
         Assert.Equal(expected == Receiver.WorldMap, game.Data.FreeRewardnowindex != indexBefore || game.Data.MyGold != goldBefore);
@@ -113,8 +112,7 @@ public sealed class AdFrontTests : IDisposable
     [InlineData(AdOutcome.Watched, true)]
     public void A_continue_video_without_a_reward_leaves_no_pending_continue(AdOutcome outcome, bool rewarded)
     {
-        var granted = 0;
-        StageRoadLinks.ContinueBonus = _ => granted++;
+        var granted = game.CountContinues();
         game.StandIn.Switches.RewardedOutcome = outcome;
         game.StandIn.Switches.RewardedSeconds = 0.3f;
         game.Game.gamecontinuefree = true;
@@ -123,7 +121,7 @@ public sealed class AdFrontTests : IDisposable
         WatchToEnd();
         Assert.False(game.Game.gamecontinuefree);
         Assert.False(game.Game.freemovechk);
-        Assert.Equal(rewarded ? 1 : 0, granted);
+        Assert.Equal(rewarded ? 1 : 0, granted());
 
         // The next video of another placement reaches its own caller.
         var callerRan = false;
@@ -133,21 +131,20 @@ public sealed class AdFrontTests : IDisposable
         Ads.ShowRewardVideo(UnifiedAdManager.GiftBox);
         WatchToEnd();
         Assert.True(callerRan);
-        Assert.Equal(rewarded ? 1 : 0, granted);
+        Assert.Equal(rewarded ? 1 : 0, granted());
     }
 
     [Fact]
     public void The_earned_event_after_the_close_still_grants_the_continue()
     {
-        var granted = 0;
-        StageRoadLinks.ContinueBonus = _ => granted++;
+        var granted = game.CountContinues();
         game.StandIn.Switches.RewardedOutcome = AdOutcome.Watched;
         game.StandIn.Switches.EarnedAfterClose = true;
         game.StandIn.Switches.RewardedSeconds = 0.1f;
         game.Game.gamecontinuefree = true;
         Ads.ShowRewardVideo(UnifiedAdManager.Continue);
         WatchToEnd();
-        Assert.Equal(1, granted);
+        Assert.Equal(1, granted());
         Assert.False(game.Game.gamecontinuefree);
     }
 

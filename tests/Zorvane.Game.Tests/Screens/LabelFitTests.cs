@@ -8,13 +8,13 @@ namespace Zorvane.Game.Tests.Screens;
 /// </summary>
 public sealed class LabelFitTests : IDisposable
 {
-    private static readonly int[] PopupIds =
+    private static readonly int[] MenuPopups =
     [
-        Popup_Manager.DailyReward, Popup_Manager.Option, MenuPopupIds.GameInfo, Popup_Manager.Rate, Popup_Manager.SpecialGift,
-        MenuPopupIds.GameCenter, Popup_Manager.GateWay, Popup_Manager.Quit, RoadPopupIds.SpecialMission, RoadPopupIds.MissionReward,
-        MenuPopupIds.Language, Popup_Manager.Notice, RoadPopupIds.FreeRewardList, MenuPopupIds.Share, MenuPopupIds.OneButton,
-        MenuPopupIds.TwoButton, Popup_Manager.AttendReward, MenuPopupIds.CouponInput, MenuPopupIds.CouponReward, RoadPopupIds.GiftBox,
-        RoadPopupIds.CoinBank,
+        PopupIds.DailyReward, PopupIds.Option, PopupIds.GameInfo, PopupIds.Rate, PopupIds.SpecialGift,
+        PopupIds.GameCenter, PopupIds.GateWay, PopupIds.Quit, PopupIds.SpecialMission, PopupIds.MissionReward,
+        PopupIds.Language, PopupIds.Notice, PopupIds.FreeRewardList, PopupIds.Share, PopupIds.OneButton,
+        PopupIds.TwoButton, PopupIds.AttendReward, PopupIds.CouponInput, PopupIds.CouponReward, PopupIds.GiftBox,
+        PopupIds.CoinBank,
     ];
 
     private readonly RoadGame game = new();
@@ -31,7 +31,7 @@ public sealed class LabelFitTests : IDisposable
             LocalizedLabel.RefreshAll(game.Headless.Scene);
             game.Step();
             foreach (var root in game.Headless.Scene.Roots.ToArray()) Check(root, code + " map", faults);
-            foreach (var id in PopupIds)
+            foreach (var id in MenuPopups)
             {
                 game.Popups.popup_index = id;
                 game.Popups.Popup_Push(id);

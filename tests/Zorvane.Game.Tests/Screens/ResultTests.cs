@@ -24,7 +24,7 @@ public sealed class ResultTests : IDisposable
         mm.m_CSD = StageWithMarks();
         mm.GameScore = score;
         game.Popups.Init();
-        return game.Open<GameResultPop>(Popup_Manager.GameResult);
+        return game.Open<GameResultPop>(PopupIds.GameResult);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class ResultTests : IDisposable
         // The list has not moved on yet (no map visit): the same stage is still the newest.
         game.List.CurrentStage = game.List.TotalnowStage = 8;
         game.Popups.Init();
-        game.Open<GameResultPop>(Popup_Manager.GameResult);
+        game.Open<GameResultPop>(PopupIds.GameResult);
         Assert.Equal(boosters[0] + 2, game.Data.MyItemCnt[0]);
         Assert.Equal(9, game.Data.CurrentStage);
         Assert.Equal(gold, game.Data.MyGold);
@@ -155,7 +155,7 @@ public sealed class ResultTests : IDisposable
         game.StandIn.Switches.RewardedOutcome = AdOutcome.Watched;
         game.StandIn.Switches.RewardedSeconds = 0.1f;
         pop.OnAdditionalCoinButtonClick();
-        var notice = game.Popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice)!;
+        var notice = game.Popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice)!;
         Assert.True(game.RunUntil(() => notice.GameObject.ActiveSelf, 30));
         notice.ButtonClick();
         Assert.True(game.RunUntil(() => pop.AdCoverObj.ActiveSelf, 600));

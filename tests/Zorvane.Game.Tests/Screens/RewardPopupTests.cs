@@ -14,7 +14,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void The_daily_reward_pays_what_it_showed_when_it_closes_and_arms_the_next_day()
     {
-        var pop = game.Open<DailyRewardPop>(Popup_Manager.DailyReward);
+        var pop = game.Open<DailyRewardPop>(PopupIds.DailyReward);
         int gold = game.Data.MyGold, boosters = Boosters;
         Assert.Equal(gold, game.Data.MyGold);
         pop.ClaimClick();
@@ -46,10 +46,10 @@ public sealed class RewardPopupTests : IDisposable
             int gold = game.Data.MyGold;
             var before = game.Data.MyItemCnt.ToArray();
             game.Popups.ShowDailyRewardPopup();
-            Assert.True(game.RunUntil(() => game.Popups.PopupObject(Popup_Manager.AttendReward)!.ActiveSelf, 60));
+            Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.AttendReward)!.ActiveSelf, 60));
             game.Seconds(2f);
             paid.Add((game.Data.MyGold - gold, game.Data.MyItemCnt.Zip(before, (a, b) => a - b).ToArray()));
-            game.Popups.GetPopup<AttendRewardPop>(Popup_Manager.AttendReward)!.BackButtonClick();
+            game.Popups.GetPopup<AttendRewardPop>(PopupIds.AttendReward)!.BackButtonClick();
             game.Step(3);
         }
         Assert.Equal(100, paid[0].Gold);
@@ -81,34 +81,34 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void A_coupon_pays_once_and_a_second_use_shows_the_used_error()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
-        var input = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        game.Open<OptionPop>(PopupIds.Option);
+        var input = game.Open<CouponInputPop>(PopupIds.CouponInput);
         int gold = game.Data.MyGold, boosters = Boosters;
         input.couponInputField!.Value = "boostup";
         input.CheckCouponCode();
-        Assert.True(game.RunUntil(() => game.Popups.PopupObject(MenuPopupIds.CouponReward)!.ActiveSelf, 60));
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.CouponReward)!.ActiveSelf, 60));
         game.Seconds(2f);
         Assert.Equal(gold + 300, game.Data.MyGold);
         Assert.Equal(boosters + 3, Boosters);
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.CouponUseOf(5), 0));
-        game.Popups.GetPopup<CouponRewardPop>(MenuPopupIds.CouponReward)!.BackButtonClick();
+        game.Popups.GetPopup<CouponRewardPop>(PopupIds.CouponReward)!.BackButtonClick();
         game.Step(2);
-        Assert.Equal(MenuPopupIds.CouponInput, game.Popups.TopId);
+        Assert.Equal(PopupIds.CouponInput, game.Popups.TopId);
 
         input.couponInputField.Value = "BOOSTUP";
         input.CheckCouponCode();
         game.Step(20);
-        Assert.Equal(MenuPopupIds.CouponInput, game.Popups.TopId);
+        Assert.Equal(PopupIds.CouponInput, game.Popups.TopId);
         Assert.True(input.errorLabel!.GameObject.ActiveSelf);
-        Assert.Equal(RoadPopupBuilder.Text(CouponInputPop.UsedError), input.errorLabel.Text);
+        Assert.Equal(GameText.Of(CouponInputPop.UsedError), input.errorLabel.Text);
         Assert.Equal(gold + 300, game.Data.MyGold);
     }
 
     [Fact]
     public void The_coupon_error_line_is_cleared_and_hidden_by_its_error_label_when_the_entry_opens_again()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
-        var input = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        game.Open<OptionPop>(PopupIds.Option);
+        var input = game.Open<CouponInputPop>(PopupIds.CouponInput);
         input.couponInputField!.Value = "NOSUCHCODE";
         input.CheckCouponCode();
         game.Step(2);
@@ -118,7 +118,7 @@ public sealed class RewardPopupTests : IDisposable
         game.Popups.Popup_Pop();
         game.Step(20);
 
-        game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        game.Open<CouponInputPop>(PopupIds.CouponInput);
         Assert.False(error.GameObject.ActiveSelf);
         Assert.Equal("", error.Text);
     }
@@ -126,8 +126,8 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void A_used_coupon_stays_used_after_a_cloud_save_and_after_a_restart()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
-        var input = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        game.Open<OptionPop>(PopupIds.Option);
+        var input = game.Open<CouponInputPop>(PopupIds.CouponInput);
         input.couponInputField!.Value = "boostup";
         input.CheckCouponCode();
         game.Seconds(2f);
@@ -158,7 +158,7 @@ public sealed class RewardPopupTests : IDisposable
     public void Opening_the_gift_box_pays_the_stars_once_and_doubling_grants_both_gifts_again()
     {
         int paidStars = 0;
-        var pop = game.Open<GiftBoxPop>(RoadPopupIds.GiftBox);
+        var pop = game.Open<GiftBoxPop>(PopupIds.GiftBox);
         pop.openAction = () => paidStars++;
         pop.OnClickOpenGiftBox();
         pop.OnClickOpenGiftBox();
@@ -178,7 +178,7 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(hammers + 1, game.Data.MyItemCnt[0]);
         Assert.True(pop.multipleRewardCover!.ActiveSelf);
         game.Popups.BackKey();
-        Assert.Equal(RoadPopupIds.GiftBox, game.Popups.TopId);
+        Assert.Equal(PopupIds.GiftBox, game.Popups.TopId);
     }
 
     [Theory]
@@ -186,21 +186,14 @@ public sealed class RewardPopupTests : IDisposable
     [InlineData(3000, false, true)]
     public void The_coin_bank_sells_out_only_when_full(int coins, bool covered, bool bought)
     {
-        int asked = 0;
-        MenuLinks.BuyDiscountedCoin = () => asked++;
-        try
-        {
-            game.Data.bankCoin = coins;
-            var pop = game.Open<CoinBankPop>(RoadPopupIds.CoinBank);
-            Assert.Equal(covered, pop.bankCoinCover!.ActiveSelf);
-            Assert.Equal(covered ? "[c3c3c3]2999[-]/3000" : "3000/3000", pop.bankCoinLabel!.Text);
-            pop.BuyDisCountedCoin();
-            Assert.Equal(bought ? 1 : 0, asked);
-        }
-        finally
-        {
-            MenuLinks.BuyDiscountedCoin = null;
-        }
+        game.Data.bankCoin = coins;
+        var pop = game.Open<CoinBankPop>(PopupIds.CoinBank);
+        Assert.Equal(covered, pop.bankCoinCover!.ActiveSelf);
+        Assert.Equal(covered ? "[c3c3c3]2999[-]/3000" : "3000/3000", pop.bankCoinLabel!.Text);
+        pop.BuyDisCountedCoin();
+        var asked = game.Host.LogLines.Lines.Count(l => l.Message.Contains("Purchasing product", StringComparison.Ordinal)
+            && l.Message.Contains(InAppPurchaser.GetProductId(ProductKind.gold_discount), StringComparison.Ordinal));
+        Assert.Equal(bought ? 1 : 0, asked);
     }
 
     [Fact]
@@ -208,12 +201,12 @@ public sealed class RewardPopupTests : IDisposable
     {
         Special_Gift.Gold = 150;
         int gold = game.Data.MyGold;
-        var pop = game.Open<Special_Gift>(Popup_Manager.SpecialGift);
+        var pop = game.Open<Special_Gift>(PopupIds.SpecialGift);
         Assert.Equal("+150", pop.gold_label!.Text);
         Assert.Equal(gold + 150, game.Data.MyGold);
         pop.BackButtonClick();
         Assert.True(game.RunUntil(() => game.Game.m_isTouch && game.Map.MyGold!.Text == GoldText.Of(gold + 150), 300));
-        game.Open<Special_Gift>(Popup_Manager.SpecialGift);
+        game.Open<Special_Gift>(PopupIds.SpecialGift);
         Assert.Equal(gold + 150, game.Data.MyGold);
     }
 }

@@ -84,7 +84,7 @@ public sealed class RoadGame : IDisposable
     {
         Seconds(1f);
         List.FindStageToStageIndex(stage)!.OnStageStartButtonClick();
-        var start = Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(RunUntil(() => start.GameObject.ActiveSelf, 240), "no stage-start popup");
         return start;
     }
@@ -104,6 +104,15 @@ public sealed class RoadGame : IDisposable
             Assert.True(RunUntil(() => mm.IsWaitingForInput && !TutorialManager.Instance.isTutorial && Popups.TopId < 0, 300));
         }
         return mm;
+    }
+
+    /// <summary>Puts the stage controller in a failed stage; the count goes up with every continue it grants from then on.</summary>
+    public Func<int> CountContinues()
+    {
+        var mm = MatchManager.Instance!;
+        mm.m_MatchState = MatchState.GameFail;
+        int before = mm.ContinueUsedCnt;
+        return () => mm.ContinueUsedCnt - before;
     }
 
     /// <summary>Opens a popup and steps until it is shown.</summary>

@@ -26,7 +26,7 @@ public sealed class RoadTests
             {
                 var popups = game.Popups;
                 Assert.Equal(GAMESTATE.ThreeMatch, game.Game.GetGameState());
-                var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+                var start = popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
                 Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120), "no start popup");
                 var mm = MatchManager.Instance!;
                 Assert.Equal(1, mm.m_StageIndex);
@@ -36,7 +36,7 @@ public sealed class RoadTests
 
                 RoadPlayer.PlayToEnd(game);
                 Assert.Equal(MatchState.GameClear, mm.m_MatchState);
-                var result = popups.GetPopup<GameResultPop>(Popup_Manager.GameResult)!;
+                var result = popups.GetPopup<GameResultPop>(PopupIds.GameResult)!;
                 Assert.True(game.RunUntil(() => result.GameObject.ActiveSelf, 120), "no result");
                 Assert.True(game.Data.SSD_GetData(1).BestStartCnt >= 1);
                 Assert.Equal(1, game.Data.CurrentStage);
@@ -74,7 +74,7 @@ public sealed class RoadTests
         game.Seconds(1f);
         game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
         var popups = game.Popups;
-        var start = popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
         var mm = MatchManager.Instance!;
         start.Click_MissionPop();
@@ -83,7 +83,7 @@ public sealed class RoadTests
         mm.m_CSD.limit_Move = 1;
         RoadPlayer.PlayToEnd(game, maxMoves: 1);
         Assert.Equal(MatchState.GameFail, mm.m_MatchState);
-        var pop = popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)!;
+        var pop = popups.GetPopup<GameContinuePop>(PopupIds.GameContinue)!;
         Assert.True(game.RunUntil(() => pop.GameObject.ActiveSelf, 120), "no continue offer");
         Assert.Equal(GameContinuePop.Offer.Free, pop.offer);
         Assert.Equal(0, pop.continueType);
@@ -99,7 +99,7 @@ public sealed class RoadTests
         Assert.Equal(1, pop.continueType);
         Assert.Equal(2, pop.failCnt);
         pop.Click_EndGame();
-        var over = popups.GetPopup<GameOverPop>(Popup_Manager.GameOver)!;
+        var over = popups.GetPopup<GameOverPop>(PopupIds.GameOver)!;
         Assert.True(game.RunUntil(() => over.GameObject.ActiveSelf, 120));
         over.GameoverExit();
         Assert.True(game.RunUntil(() => game.Game.GetGameState() == GAMESTATE.WorldMap, 120));
@@ -113,7 +113,7 @@ public sealed class RoadTests
         using var game = new RoadGame();
         var popups = game.Popups;
         var start = game.OpenStage();
-        var pause = popups.GetPopup<PausePop>(Popup_Manager.Pause)!;
+        var pause = popups.GetPopup<PausePop>(PopupIds.Pause)!;
         void Retry()
         {
             Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 240));
@@ -134,6 +134,6 @@ public sealed class RoadTests
         Retry();
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 240));
         Assert.False(popups.add_displaychk);
-        Assert.Equal([RoadPopupIds.MissionStart], popups.popup_stack.ToArray());
+        Assert.Equal([PopupIds.MissionStart], popups.popup_stack.ToArray());
     }
 }

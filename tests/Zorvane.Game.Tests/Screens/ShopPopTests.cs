@@ -17,7 +17,7 @@ public sealed class ShopPopTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private ShopPop OpenShop() => game.Open<ShopPop>(Popup_Manager.Shop);
+    private ShopPop OpenShop() => game.Open<ShopPop>(PopupIds.Shop);
 
     [Fact]
     public void The_shop_shows_rows_0_and_2_to_10_as_items_row_1_as_ad_removal_and_not_the_bank_row()
@@ -40,7 +40,7 @@ public sealed class ShopPopTests : IDisposable
         shop.ExitClick();
         game.Step(2);
         Assert.False(game.Popups.shopActive);
-        Assert.DoesNotContain(Popup_Manager.Shop, game.Popups.popup_stack);
+        Assert.DoesNotContain(PopupIds.Shop, game.Popups.popup_stack);
     }
 
     [Theory]
@@ -107,9 +107,9 @@ public sealed class ShopPopTests : IDisposable
     [InlineData(1, -1)]
     public void A_booster_is_bought_for_its_price_or_the_shop_opens_over_the_offer(int kind, int goldOverPrice)
     {
-        var pop = game.Popups.GetPopup<ItemBuyPop>(ShopPopupIds.ItemBuy)!;
+        var pop = game.Popups.GetPopup<ItemBuyPop>(PopupIds.ItemBuy)!;
         pop.itemkind = kind;
-        game.Open<ItemBuyPop>(ShopPopupIds.ItemBuy);
+        game.Open<ItemBuyPop>(PopupIds.ItemBuy);
         int price = TableDataManager.Instance.m_buyprice[kind + 4].buyprice;
         Assert.Equal(price.ToString(CultureInfo.InvariantCulture), pop.itempricelabel!.Text);
         game.Data.MyGold = price + goldOverPrice;
@@ -120,7 +120,7 @@ public sealed class ShopPopTests : IDisposable
         {
             Assert.Equal(goldOverPrice, game.Data.MyGold);
             Assert.Equal(count + ItemBuyPop.BoostersPerPurchase, SecurityPlayerPrefs.GetInt(SaveKeys.MyItemOf(kind), -1));
-            Assert.DoesNotContain(ShopPopupIds.ItemBuy, game.Popups.popup_stack);
+            Assert.DoesNotContain(PopupIds.ItemBuy, game.Popups.popup_stack);
             var name = TableDataManager.Instance.GetLocalizeText(48 + kind);
             Assert.Contains(AnalyticsFile.Read(game.DataDir), l => l.Param == "UseGold_" + name + " : " + price && l.Value == price);
         }
@@ -128,8 +128,8 @@ public sealed class ShopPopTests : IDisposable
         {
             Assert.Equal(price - 1, game.Data.MyGold);
             Assert.Equal(count, game.Data.MyItemCnt[kind]);
-            Assert.Equal(Popup_Manager.Shop, game.Popups.TopId);
-            Assert.Contains(ShopPopupIds.ItemBuy, game.Popups.popup_stack);
+            Assert.Equal(PopupIds.Shop, game.Popups.TopId);
+            Assert.Contains(PopupIds.ItemBuy, game.Popups.popup_stack);
         }
     }
 }

@@ -44,7 +44,7 @@ public sealed class SideMenuTests : IDisposable
         game.Press("Entry6");
         Assert.Contains(game.Host.LogLines.Lines, l => l.Message.StartsWith("OpenURL ::::", StringComparison.Ordinal));
         game.Press("Entry5");
-        game.WaitFor(Popup_Manager.Shop);
+        game.WaitFor(PopupIds.Shop);
         Assert.False(Menu.isOpen);
     }
 
@@ -84,7 +84,7 @@ public sealed class SideMenuTests : IDisposable
         Assert.Equal(-1, game.Popups.TopId);
         game.Game.m_isTouch = true;
         menu.OpenOptionPopup();
-        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+        Assert.Equal(PopupIds.Option, game.Popups.TopId);
         Assert.False(menu.isOpen);
     }
 
@@ -170,7 +170,7 @@ public sealed class SideMenuTests : IDisposable
         game.Game.newstageclear = true;
         int gold = game.Data.MyGold;
         list.StageSartSetting(1);
-        Assert.True(game.RunUntil(() => game.Popups.PopupObject(Popup_Manager.SpecialGift) is { ActiveSelf: true }, 300));
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.SpecialGift) is { ActiveSelf: true }, 300));
         Assert.Equal(gold + record.Gold, game.Data.MyGold);
         Assert.True(record.isGoldBoxOpen);
         Assert.Equal(10, list.TotalnowStage);

@@ -28,31 +28,30 @@ public sealed class StagePopupTests : IDisposable
     {
         var mm = MatchManager.Instance!;
         mm.m_StageIndex = stage;
-        var pop = game.Popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)!;
+        var pop = game.Popups.GetPopup<GameContinuePop>(PopupIds.GameContinue)!;
         pop.continueType = 0;
         pop.failCnt = failCnt;
-        return game.Open<GameContinuePop>(Popup_Manager.GameContinue);
+        return game.Open<GameContinuePop>(PopupIds.GameContinue);
     }
 
     [Fact]
     public void Gold_short_opens_the_shop_over_the_continue_which_stays()
     {
         game.Data.MyGold = 100;
-        var granted = 0;
-        StageRoadLinks.ContinueBonus = _ => granted++;
+        var granted = game.CountContinues();
         var pop = OpenContinue(25, 2);
         Assert.Equal(GameContinuePop.Offer.Gold, pop.offer);
         Assert.Equal(500, pop.continueGold);
         pop.Click_Continue();
-        Assert.True(game.RunUntil(() => game.Popups.TopId == Popup_Manager.Shop && game.Popups.PopupObject(Popup_Manager.Shop)!.ActiveSelf, 60));
+        Assert.True(game.RunUntil(() => game.Popups.TopId == PopupIds.Shop && game.Popups.PopupObject(PopupIds.Shop)!.ActiveSelf, 60));
         game.Popups.Popup_Pop();
-        Assert.Equal(0, granted);
+        Assert.Equal(0, granted());
         Assert.Equal(100, game.Data.MyGold);
         Assert.True(pop.GameObject.ActiveSelf);
 
         game.Data.MyGold = 600;
         pop.Click_Continue();
-        Assert.Equal(1, granted);
+        Assert.Equal(1, granted());
         Assert.Equal(100, game.Data.MyGold);
         Assert.False(pop.GameObject.ActiveSelf);
     }
@@ -72,19 +71,18 @@ public sealed class StagePopupTests : IDisposable
         game.Step(3);
         pop.EndGameClick();
         Assert.False(game.Game.gamecontinuefree);
-        Assert.Equal(Popup_Manager.GameOver, game.Popups.TopId);
+        Assert.Equal(PopupIds.GameOver, game.Popups.TopId);
     }
 
     [Fact]
     public void A_free_continue_shows_FREE_and_takes_no_gold()
     {
-        var granted = -1;
-        StageRoadLinks.ContinueBonus = t => granted = t;
+        var granted = game.CountContinues();
         game.Data.MyGold = 50;
         var pop = OpenContinue(20, 3);
         Assert.Equal(TableDataManager.Instance.GetLocalizeText(512), pop.continuegoldlabel!.Text);
         pop.Click_Continue();
-        Assert.Equal(0, granted);
+        Assert.Equal(1, granted());
         Assert.Equal(50, game.Data.MyGold);
     }
 
@@ -100,7 +98,7 @@ public sealed class StagePopupTests : IDisposable
     [Fact]
     public void A_stage_with_five_goals_shows_the_four_goal_layout()
     {
-        var pop = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var pop = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         var stage = new Stage();
         for (int i = 0; i < 5; i++) stage.missionInfo.Add(new MissionInfo { type = MissionType.OrderN, kind = (MissionKind)(i + 1), count = 10 + i });
         pop.MissioninfoSetting(stage);

@@ -16,13 +16,13 @@ public sealed class StageShopTests : IDisposable
     {
         game.Seconds(1f);
         game.List.FindStageToStageIndex(1)!.OnStageStartButtonClick();
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 120));
         start.Click_MissionPop();
         Assert.True(game.RunUntil(() => MatchManager.Instance!.IsWaitingForInput, 300));
         // The stage's teaching pages are not under test.
-        if (GameLinks.TutorialActive?.Invoke() ?? false) GameLinks.SkipTutorial?.Invoke();
-        Assert.True(game.RunUntil(() => !(GameLinks.TutorialActive?.Invoke() ?? false) && MatchManager.Instance!.IsWaitingForInput, 300));
+        if (TutorialManager.IsRunning) TutorialManager.Instance!.OnClick_Skip();
+        Assert.True(game.RunUntil(() => !TutorialManager.IsRunning && MatchManager.Instance!.IsWaitingForInput, 300));
         var hud = UI_ThreeMatch.Instance!;
         hud.TutorialCashItemInit(1);
         game.Data.MyItemCnt[1] = 0;
@@ -31,8 +31,8 @@ public sealed class StageShopTests : IDisposable
 
         var p = hud.HudCamera!.WorldToScreenPoint(hud.List_CashItemButton[1].Transform.Position);
         game.Headless.Tap(new Vector2(p.X, p.Y));
-        Assert.True(game.RunUntil(() => game.Popups.PopupObject(ShopPopupIds.ItemBuy)!.ActiveSelf, 60));
-        var buy = game.Popups.GetPopup<ItemBuyPop>(ShopPopupIds.ItemBuy)!;
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.ItemBuy)!.ActiveSelf, 60));
+        var buy = game.Popups.GetPopup<ItemBuyPop>(PopupIds.ItemBuy)!;
         Assert.Equal(1, buy.itemkind);
 
         buy.itembuy();

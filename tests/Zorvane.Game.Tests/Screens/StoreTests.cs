@@ -41,7 +41,7 @@ public sealed class StoreTests : IDisposable
     private InAppPurchaser Iap => InAppPurchaser.Instance!;
     private StoreStandIn Store => Iap.Store;
 
-    private ShopPop OpenShop() => game.Open<ShopPop>(Popup_Manager.Shop);
+    private ShopPop OpenShop() => game.Open<ShopPop>(PopupIds.Shop);
 
     private void Settle(ShopPop? shop = null)
     {
@@ -169,7 +169,7 @@ public sealed class StoreTests : IDisposable
     {
         game.Ads.ShowBanner(BannerType.Top);
         Assert.True(game.RunUntil(() => game.StandIn.Banner != null, 30));
-        var offer = game.Open<AD_Free>(Popup_Manager.AdFree);
+        var offer = game.Open<AD_Free>(PopupIds.AdFree);
         Assert.Equal("KRW 3,300", offer.btn_label!.Text);
         Store.Switches.Outcome = StoreOutcome.Bought;
         offer.okbtnclick();
@@ -177,7 +177,7 @@ public sealed class StoreTests : IDisposable
         Assert.True(game.Data.AdsFreeChk);
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.AdsFreeChk, 0));
         Assert.Null(game.StandIn.Banner);
-        Assert.DoesNotContain(Popup_Manager.AdFree, game.Popups.popup_stack);
+        Assert.DoesNotContain(PopupIds.AdFree, game.Popups.popup_stack);
         game.Ads.ShowBanner(BannerType.Top);
         game.Step(3);
         Assert.Null(game.StandIn.Banner);

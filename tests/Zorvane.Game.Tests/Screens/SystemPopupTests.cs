@@ -13,8 +13,8 @@ public sealed class SystemPopupTests : IDisposable
     public void The_back_key_with_nothing_open_on_the_map_asks_to_quit_and_keep_playing_closes_it()
     {
         game.Popups.BackKey();
-        Assert.Equal(Popup_Manager.Quit, game.Popups.TopId);
-        var quit = game.Open<GameQuitPop>(Popup_Manager.Quit);
+        Assert.Equal(PopupIds.Quit, game.Popups.TopId);
+        var quit = game.Open<GameQuitPop>(PopupIds.Quit);
         game.Popups.BackKey();
         game.Step(2);
         Assert.Equal(-1, game.Popups.TopId);
@@ -24,7 +24,7 @@ public sealed class SystemPopupTests : IDisposable
     [Fact]
     public void How_to_play_counts_its_pages_and_next_on_the_last_page_closes_it()
     {
-        var pop = game.Open<GameinfoPop>(MenuPopupIds.GameInfo);
+        var pop = game.Open<GameinfoPop>(PopupIds.GameInfo);
         int pages = pop.infopage.Count;
         Assert.Equal("1/" + pages, pop.nowpagelabel!.Text);
         for (int i = 1; i < pages; i++) pop.NextPage();
@@ -40,7 +40,7 @@ public sealed class SystemPopupTests : IDisposable
     [Fact]
     public void Rating_stores_never_again_so_the_map_does_not_offer_it_again()
     {
-        var pop = game.Open<Rate>(Popup_Manager.Rate);
+        var pop = game.Open<Rate>(PopupIds.Rate);
         pop.moveToRate();
         Assert.Equal(-1, SecurityPlayerPrefs.GetInt(SaveKeys.RateStageIndex, 0));
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.RateRecodeChk, 0));
@@ -54,22 +54,22 @@ public sealed class SystemPopupTests : IDisposable
     [Fact]
     public void Closing_the_coupon_entry_over_the_settings_refreshes_the_settings_and_leaves_popup_index_at_44()
     {
-        var option = game.Open<OptionPop>(Popup_Manager.Option);
-        var coupon = game.Open<CouponInputPop>(MenuPopupIds.CouponInput);
+        var option = game.Open<OptionPop>(PopupIds.Option);
+        var coupon = game.Open<CouponInputPop>(PopupIds.CouponInput);
         option.title!.Text = "";
         coupon.BackButtonClick();
-        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
-        Assert.Equal(RoadPopupBuilder.Text(19), option.title.Text);
+        Assert.Equal(PopupIds.Option, game.Popups.TopId);
+        Assert.Equal(GameText.Of(19), option.title.Text);
         option.BackButtonClick();
         Assert.Equal(-1, game.Popups.TopId);
-        Assert.Equal(MenuPopupIds.CouponInput, game.Popups.popup_index);
+        Assert.Equal(PopupIds.CouponInput, game.Popups.popup_index);
     }
 
     [Fact]
     public void Spanish_keeps_a_labels_font_and_english_shares_one_display_font_for_every_label()
     {
-        var option = game.Open<OptionPop>(Popup_Manager.Option);
-        var language = game.Open<LanguagePop>(MenuPopupIds.Language);
+        var option = game.Open<OptionPop>(PopupIds.Option);
+        var language = game.Open<LanguagePop>(PopupIds.Language);
         FontManager.Fonts.Clear();
         option.title!.Font = "default";
         language.ES_Click();
@@ -93,7 +93,7 @@ public sealed class SystemPopupTests : IDisposable
         Assert.DoesNotContain(game.Host.LogLines.Lines, l => l.Level == Log.Level.Error);
         var play = GameObjectNamed("StartGameDirectly Label").GetComponent<UILabel>()!;
         Assert.Equal(TableDataManager.Instance.GetLocalizeText(518), play.Text);
-        var language = game.Open<LanguagePop>(MenuPopupIds.Language);
+        var language = game.Open<LanguagePop>(PopupIds.Language);
         game.Headless.Tap(UiPoints.ScreenOf(language.languageButtons[0].GameObject));
         game.Step();
 
@@ -117,7 +117,7 @@ public sealed class SystemPopupTests : IDisposable
     [Fact]
     public void The_result_popup_sits_between_the_result_banner_and_the_hud_lowered_by_the_top_banner()
     {
-        var content = game.Popups.PopupObject(Popup_Manager.GameResult)!.Transform.Find("Content")!;
+        var content = game.Popups.PopupObject(PopupIds.GameResult)!.Transform.Find("Content")!;
         float Edge(string name, int side)
         {
             var sprite = content.Find(name)!.GameObject.GetComponent<UISprite>()!;
@@ -151,9 +151,9 @@ public sealed class SystemPopupTests : IDisposable
     public void The_notice_shows_the_callers_text_and_its_button_closes_it_then_runs_the_action()
     {
         int runs = 0;
-        var notice = game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
+        var notice = game.Popups.GetPopup<NoticePop>(PopupIds.Notice)!;
         notice.notice_setting("Saved!", () => runs++);
-        game.Open<NoticePop>(Popup_Manager.Notice);
+        game.Open<NoticePop>(PopupIds.Notice);
         Assert.Equal("Saved!", notice.notice_txt!.Text);
         notice.ButtonClick();
         Assert.Equal(1, runs);
@@ -163,19 +163,19 @@ public sealed class SystemPopupTests : IDisposable
     [Fact]
     public void The_back_key_on_the_one_button_popup_runs_its_action_once_and_closes_only_itself()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
+        game.Open<OptionPop>(PopupIds.Option);
         int runs = 0;
         OneButtonPopup.TitleIndex = 18;
         OneButtonPopup.NoticeIndex = -1;
         OneButtonPopup.Count = 50;
         OneButtonPopup.ImageName = "gold_01";
         OneButtonPopup.OKButtonAction = () => runs++;
-        var pop = game.Open<OneButtonPopup>(MenuPopupIds.OneButton);
+        var pop = game.Open<OneButtonPopup>(PopupIds.OneButton);
         Assert.Equal(("+50", ""), (pop.CountText!.Text, pop.NoticeText!.Text));
         game.Popups.BackKey();
         game.Step(30);
         Assert.Equal(1, runs);
-        Assert.Equal(Popup_Manager.Option, game.Popups.TopId);
+        Assert.Equal(PopupIds.Option, game.Popups.TopId);
         Assert.Null(OneButtonPopup.OKButtonAction);
     }
 
@@ -189,8 +189,8 @@ public sealed class SystemPopupTests : IDisposable
         game.Data.MyTruckGrade = 3;
         game.Data.MyFoodTruckData = new myfoodtruckdata { m_MyFoodTruckGrade = 3 };
         game.Map.MissionIconClick();
-        Assert.True(game.RunUntil(() => game.Popups.PopupObject(RoadPopupIds.SpecialMission)!.ActiveSelf, 60));
-        var pop = game.Popups.GetPopup<SpecialMissionPop>(RoadPopupIds.SpecialMission)!;
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.SpecialMission)!.ActiveSelf, 60));
+        var pop = game.Popups.GetPopup<SpecialMissionPop>(PopupIds.SpecialMission)!;
         Assert.Equal(stage, SpecialMissionPop.MissionStage(level, part));
         Assert.Equal(last, pop.lastmission!.GameObject.ActiveSelf);
         Assert.Equal(!last, pop.missiontruck!.GameObject.ActiveSelf);
@@ -209,8 +209,8 @@ public sealed class SystemPopupTests : IDisposable
         Singleton<TimeManager>.Instance.m_missionremaintime = 123;
         int gold = game.Data.MyGold;
         game.Map.MissionIconClick();
-        Assert.True(game.RunUntil(() => game.Popups.PopupObject(RoadPopupIds.MissionReward)!.ActiveSelf, 60));
-        var pop = game.Popups.GetPopup<MissionRewardPop>(RoadPopupIds.MissionReward)!;
+        Assert.True(game.RunUntil(() => game.Popups.PopupObject(PopupIds.MissionReward)!.ActiveSelf, 60));
+        var pop = game.Popups.GetPopup<MissionRewardPop>(PopupIds.MissionReward)!;
         Assert.Equal("3Grade", pop.truckgrade!.Text);
         pop.RewardClick();
         pop.RewardClick();
@@ -221,6 +221,6 @@ public sealed class SystemPopupTests : IDisposable
         Assert.Equal(0, Singleton<TimeManager>.Instance.m_missionremaintime);
         Assert.Single(game.Data.MyFoodTruckData!.gradelist, t => t.truckgrade == 3);
         game.Map.MissionIconClick();
-        Assert.Equal(RoadPopupIds.SpecialMission, game.Popups.TopId);
+        Assert.Equal(PopupIds.SpecialMission, game.Popups.TopId);
     }
 }

@@ -41,12 +41,12 @@ public sealed class UnopenableStageTests : IDisposable
         game.Seconds(1f);
 
         game.Press(game.List.FindStageToStageIndex(1)!.GameObject);
-        game.WaitFor(Popup_Manager.Notice);
+        game.WaitFor(PopupIds.Notice);
 
-        var notice = game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
-        Assert.Equal(RoadPopupBuilder.Text(StageWiring.UnopenableStageText), notice.notice_txt!.Text);
+        var notice = game.Popups.GetPopup<NoticePop>(PopupIds.Notice)!;
+        Assert.Equal(GameText.Of(StageWiring.UnopenableStageText), notice.notice_txt!.Text);
         Assert.Equal(GAMESTATE.WorldMap, game.Game.GetGameState());
-        Assert.False(game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!.GameObject.ActiveSelf);
+        Assert.False(game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!.GameObject.ActiveSelf);
         Assert.Single(game.Host.LogLines.Lines, l => l.Level == Log.Level.Error && l.Message.Contains(line, StringComparison.Ordinal));
     }
 }

@@ -241,7 +241,7 @@ public sealed class WorldMapTests : IDisposable
         int rateIndex = game.Data.RateStageIndex;
         UI_WorldMap.Instance!.OfferOnePopup(game.Game, game.Popups);
         Assert.False(game.Game.dailyrewardchk);
-        Assert.Equal(Popup_Manager.DailyReward, game.Popups.TopId);
+        Assert.Equal(PopupIds.DailyReward, game.Popups.TopId);
         Assert.Single(game.Popups.popup_stack);
         Assert.Equal(rateIndex, game.Data.RateStageIndex);
     }
@@ -292,7 +292,7 @@ public sealed class WorldMapTests : IDisposable
         var plus = game.Map.goldplus!.GameObject;
         game.Press(plus);
         game.Step(6);
-        Assert.Equal(Popup_Manager.Shop, game.Popups.TopId);
+        Assert.Equal(PopupIds.Shop, game.Popups.TopId);
         Assert.Equal(ButtonAniManager.ButtonState, plus.GetComponent<Animator>()!.CurrentState.Name);
         Assert.Equal(1f, plus.Transform.LocalScale.X, 3);
     }
@@ -304,10 +304,10 @@ public sealed class WorldMapTests : IDisposable
         game.Seconds(1f);
         int gold = game.Data.MyGold;
         game.Press("supersaleicon");
-        game.WaitFor(ShopPopupIds.SuperSale);
-        game.Press("Button", ShopPopupIds.SuperSale);
+        game.WaitFor(PopupIds.SuperSale);
+        game.Press("Button", PopupIds.SuperSale);
         game.Seconds(1f);
-        Assert.Equal([ShopPopupIds.SuperSale], game.Popups.popup_stack.ToArray());
+        Assert.Equal([PopupIds.SuperSale], game.Popups.popup_stack.ToArray());
         Assert.Equal(gold, game.Data.MyGold);
     }
 }

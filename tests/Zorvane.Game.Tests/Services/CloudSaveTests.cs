@@ -95,12 +95,12 @@ public sealed class CloudSaveTests : IDisposable
     /// <summary>The settings' Load, then Yes on its question, as the player presses them; the notice it ends with.</summary>
     private NoticePop LoadFromTheSettings()
     {
-        game.Open<OptionPop>(Popup_Manager.Option);
-        game.Press("Load", Popup_Manager.Option);
-        game.WaitFor(Popup_Manager.Notice);
-        game.Press("ButtonClick", Popup_Manager.Notice);
-        game.WaitFor(Popup_Manager.Notice);
-        return game.Popups.GetPopup<NoticePop>(Popup_Manager.Notice)!;
+        game.Open<OptionPop>(PopupIds.Option);
+        game.Press("Load", PopupIds.Option);
+        game.WaitFor(PopupIds.Notice);
+        game.Press("ButtonClick", PopupIds.Notice);
+        game.WaitFor(PopupIds.Notice);
+        return game.Popups.GetPopup<NoticePop>(PopupIds.Notice)!;
     }
 
     private Dictionary<string, string?> Store()
@@ -155,7 +155,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(gold, live.MyGold);
         Assert.Same(coupons, live.couponUse);
         Assert.Equal(stored, Store());
-        Assert.Equal(RoadPopupBuilder.Text(MenuSetup.CloudUnreadableText), notice.notice_txt!.Text);
+        Assert.Equal(GameText.Of(GPGS_Manager.CloudUnreadableText), notice.notice_txt!.Text);
         Assert.Equal(errorsBefore + 1, game.Host.LogLines.Lines.Count(l => l.Level == Log.Level.Error));
     }
 }

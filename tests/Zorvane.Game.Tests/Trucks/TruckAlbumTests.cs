@@ -11,7 +11,7 @@ public sealed class TruckAlbumTests : IDisposable
     public void With_best_grade_4_the_album_shows_grades_0_to_4_and_black_cells_after()
     {
         game.EnterYard(0, 4);
-        var album = game.Road.Open<TruckAlbumPop>(TruckPopupIds.Album);
+        var album = game.Road.Open<TruckAlbumPop>(PopupIds.Album);
         Assert.Equal(30, album.cells.Count);
         Assert.All(album.cells.Take(5), c => Assert.True(c.truckicon!.Enabled));
         Assert.All(album.cells.Skip(5), c => Assert.False(c.truckicon!.Enabled));
@@ -25,10 +25,10 @@ public sealed class TruckAlbumTests : IDisposable
         // A black cell does nothing; a reached one opens the info of its truck.
         album.cells[5].Truckinfo();
         game.Road.Step(20);
-        Assert.False(game.Popups.PopupObject(TruckPopupIds.TruckInfo)!.ActiveSelf);
+        Assert.False(game.Popups.PopupObject(PopupIds.TruckInfo)!.ActiveSelf);
         album.cells[3].Truckinfo();
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.TruckInfo)!.ActiveSelf, 60));
-        var info = game.Popups.GetPopup<TruckInfoPop>(TruckPopupIds.TruckInfo)!;
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckInfo)!.ActiveSelf, 60));
+        var info = game.Popups.GetPopup<TruckInfoPop>(PopupIds.TruckInfo)!;
         Assert.Equal(3, info.truckGrade);
         Assert.Equal(3, info.MyTruck!.Grade);
         Assert.Equal("Theme1", info.truckbg!.SpriteName);
@@ -40,11 +40,11 @@ public sealed class TruckAlbumTests : IDisposable
     public void A_grade_reached_since_the_album_was_last_open_loses_its_question_marks()
     {
         game.EnterYard(0, 4);
-        var album = game.Road.Open<TruckAlbumPop>(TruckPopupIds.Album);
+        var album = game.Road.Open<TruckAlbumPop>(PopupIds.Album);
         album.BackButtonClick();
         game.Road.Step(2);
         game.Yard.AddFoodTruck(5);
-        album = game.Road.Open<TruckAlbumPop>(TruckPopupIds.Album);
+        album = game.Road.Open<TruckAlbumPop>(PopupIds.Album);
         Assert.True(album.cells[5].truckicon!.Enabled);
         Assert.DoesNotContain("????", album.cells[5].gradelabel!.Text);
         Assert.Equal(1f, album.cells[5].bg!.Color.R);

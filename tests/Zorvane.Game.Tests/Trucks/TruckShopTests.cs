@@ -16,10 +16,10 @@ public sealed class TruckShopTests : IDisposable
         game.Road.List.TotalnowStage = reached;
         game.Data.MyGold = gold;
         game.EnterYard(grades);
-        if (!game.Yard.m_truckshop!.GameObject.ActiveSelf) return game.Road.Open<TruckShopPop>(TruckPopupIds.TruckShop);
+        if (!game.Yard.m_truckshop!.GameObject.ActiveSelf) return game.Road.Open<TruckShopPop>(PopupIds.TruckShop);
         game.Tap(game.Yard.m_truckshop.GameObject);
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.TruckShop)!.ActiveSelf, 60));
-        return game.Popups.GetPopup<TruckShopPop>(TruckPopupIds.TruckShop)!;
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckShop)!.ActiveSelf, 60));
+        return game.Popups.GetPopup<TruckShopPop>(PopupIds.TruckShop)!;
     }
 
     [Theory]
@@ -37,9 +37,9 @@ public sealed class TruckShopTests : IDisposable
         Assert.Equal(2, game.Yard.m_MyFoodTruckList.Count);
         Assert.True(game.Game.m_randombestgrade);
 
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.NewTruck)!.ActiveSelf, 60));
-        Assert.False(game.Popups.PopupObject(TruckPopupIds.TruckShop)!.ActiveSelf);
-        var reveal = game.Popups.GetPopup<RandomBoxTruckPop>(TruckPopupIds.NewTruck)!;
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.NewTruck)!.ActiveSelf, 60));
+        Assert.False(game.Popups.PopupObject(PopupIds.TruckShop)!.ActiveSelf);
+        var reveal = game.Popups.GetPopup<RandomBoxTruckPop>(PopupIds.NewTruck)!;
         Assert.Equal(added, reveal.truckGrade);
         Assert.Equal(added, reveal.MyTruck!.Grade);
         Assert.False(reveal.okbtn!.ActiveSelf);
@@ -62,8 +62,8 @@ public sealed class TruckShopTests : IDisposable
         game.Tap(shop.boxes[1].GameObject);
         Assert.Equal(11999, game.Data.MyGold);
         Assert.Single(game.Record.gradelist);
-        Assert.Equal(Popup_Manager.Shop, game.Popups.popup_index);
-        Assert.True(game.Popups.PopupObject(TruckPopupIds.TruckShop)!.ActiveSelf);
+        Assert.Equal(PopupIds.Shop, game.Popups.popup_index);
+        Assert.True(game.Popups.PopupObject(PopupIds.TruckShop)!.ActiveSelf);
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class TruckShopTests : IDisposable
     public void The_sale_offers_the_grade_under_the_best(int best, int offered, string caption)
     {
         game.EnterYard(best);
-        var sale = game.Road.Open<FoodTruckSalePop>(TruckPopupIds.TruckSale);
+        var sale = game.Road.Open<FoodTruckSalePop>(PopupIds.TruckSale);
         Assert.Equal(offered, sale.truckgrade);
         Assert.Equal(offered, sale.saletruck!.Grade);
         Assert.Equal(caption, sale.gradelabel!.Text);

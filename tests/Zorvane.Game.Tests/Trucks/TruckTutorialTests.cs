@@ -16,8 +16,8 @@ public sealed class TruckTutorialTests : IDisposable
     {
         game.EnterYard(2, 2);
         game.Spread();
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial2)!.ActiveSelf, 60));
-        var step2 = game.Popups.GetPopup<FoodTruckTutorial2>(TruckPopupIds.Tutorial2)!;
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckTutorial2)!.ActiveSelf, 60));
+        var step2 = game.Popups.GetPopup<FoodTruckTutorial2>(PopupIds.TruckTutorial2)!;
         game.Road.Step();
         Assert.True(step2.Finger!.GameObject.ActiveSelf);
         Assert.False(game.Popups.popup_bg!.ActiveSelf);
@@ -28,10 +28,10 @@ public sealed class TruckTutorialTests : IDisposable
         game.Road.Seconds(0.55f);
         Assert.Single(game.Record.gradelist);
         Assert.Equal(3, game.Record.gradelist[0].truckgrade);
-        Assert.False(game.Popups.PopupObject(TruckPopupIds.Tutorial2)!.ActiveSelf);
-        Assert.False(game.Popups.isPopupAlive(TruckPopupIds.Tutorial2));
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial3)!.ActiveSelf, 240));
-        Assert.Equal(3, game.Popups.GetPopup<MyBestTruckPop>(TruckPopupIds.BestTruck)!.truckGrade);
+        Assert.False(game.Popups.PopupObject(PopupIds.TruckTutorial2)!.ActiveSelf);
+        Assert.False(game.Popups.isPopupAlive(PopupIds.TruckTutorial2));
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckTutorial3)!.ActiveSelf, 240));
+        Assert.Equal(3, game.Popups.GetPopup<MyBestTruckPop>(PopupIds.BestTruck)!.truckGrade);
     }
 
     [Fact]
@@ -51,11 +51,11 @@ public sealed class TruckTutorialTests : IDisposable
     {
         game.EnterYard(0);
         game.Game.SetGameState(GAMESTATE.WorldMap);
-        var step1 = game.Road.Open<FoodTruckTutorial1>(TruckPopupIds.Tutorial1);
+        var step1 = game.Road.Open<FoodTruckTutorial1>(PopupIds.TruckTutorial1);
         step1.SkipClick();
         Assert.True(game.Data.TruckTutorialChk);
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.TruckTutorialChk, 0));
-        Assert.False(game.Popups.isPopupAlive(TruckPopupIds.Tutorial1));
+        Assert.False(game.Popups.isPopupAlive(PopupIds.TruckTutorial1));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class TruckTutorialTests : IDisposable
     {
         game.EnterYard(1);
         game.Game.SetGameState(GAMESTATE.WorldMap);
-        var step1 = game.Road.Open<FoodTruckTutorial1>(TruckPopupIds.Tutorial1);
+        var step1 = game.Road.Open<FoodTruckTutorial1>(PopupIds.TruckTutorial1);
         game.Tap(step1.gotocarport!);
         game.Road.Seconds(0.3f);
         Assert.Equal(GAMESTATE.CarPort, game.Game.GetGameState());
@@ -88,18 +88,18 @@ public sealed class TruckTutorialTests : IDisposable
     public void The_best_truck_popup_leads_through_steps_3_and_4_and_each_can_be_closed()
     {
         game.EnterYard(0, 6);
-        var best = game.Road.Open<MyBestTruckPop>(TruckPopupIds.BestTruck);
+        var best = game.Road.Open<MyBestTruckPop>(PopupIds.BestTruck);
         Assert.Equal(6, best.truckGrade);
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial3)!.ActiveSelf, 200));
-        var step3 = game.Popups.GetPopup<FoodTruckTutorial3>(TruckPopupIds.Tutorial3)!;
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckTutorial3)!.ActiveSelf, 200));
+        var step3 = game.Popups.GetPopup<FoodTruckTutorial3>(PopupIds.TruckTutorial3)!;
         game.Tap(step3.donebutton!);
         game.Road.Seconds(0.3f);
-        Assert.False(game.Popups.isPopupAlive(TruckPopupIds.Tutorial3));
+        Assert.False(game.Popups.isPopupAlive(PopupIds.TruckTutorial3));
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(SaveKeys.TruckTutorialChk, 0));
 
         Assert.True(game.Road.RunUntil(() => best.okbtn!.ActiveSelf, 120));
         best.Okclick();
-        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(TruckPopupIds.Tutorial4)!.ActiveSelf, 60));
+        Assert.True(game.Road.RunUntil(() => game.Popups.PopupObject(PopupIds.TruckTutorial4)!.ActiveSelf, 60));
         game.Road.Headless.Back();
         game.Road.Step();
         Assert.Empty(game.Popups.popup_stack);

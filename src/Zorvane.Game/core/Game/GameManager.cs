@@ -153,13 +153,8 @@ public class GameManager : Component
     public IEnumerator Co_GameStart(int stage)
     {
         yield return null;
-        GameLinks.SetNowPlayStage?.Invoke(stage - 1);
-        if (GameLinks.StartGame == null)
-        {
-            Log.Info("GameStart :::: no stage controller for stage " + stage);
-            yield break;
-        }
-        GameLinks.StartGame(stage);
+        RequiredHook.Of(GameLinks.SetNowPlayStage)?.Invoke(stage - 1);
+        RequiredHook.Of(GameLinks.StartGame)?.Invoke(stage);
     }
 
     /// <summary>One tick of the title's loading bar.</summary>

@@ -350,9 +350,11 @@ public class GameData
     public int GiftBoxStarLevel() =>
         giftBoxLevel >= 1 && giftBoxLevel <= GiftBoxStars.Length ? GiftBoxStars[giftBoxLevel - 1] : -1;
 
+    // Outside a running game (tools, record tests) the world file counts; a manager left by an ended scene does not.
     private static int WorldStageCount() =>
-        SaveRecordLinks.StageCount?.Invoke()
-        ?? (GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0);
+        Scene.Current != null && GameManager.HasInstance && GameManager.Instance.m_WorldData is { } world
+            ? world.m_DicMissionType.Count
+            : GameResources.IsStoreSet ? DataManager.LoadWorldOrNone()?.m_DicMissionType.Count ?? 0 : 0;
 
     private static bool Flag(string key, bool defaultValue) => SecurityPlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

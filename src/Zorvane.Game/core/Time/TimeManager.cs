@@ -78,7 +78,7 @@ public class TimeManager : Singleton<TimeManager>
         m_freecointime = SecurityPlayerPrefs.GetLong(SaveKeys.FreeCoinTime, 0);
         optionSetting();
         trucksaletimechk = !CheckCoolTime(m_trucksaleremaintime);
-        freecoinchk = !CheckCoolTime(m_freecointime) && (GameLinks.RewardedVideoReady?.Invoke() ?? false);
+        freecoinchk = !CheckCoolTime(m_freecointime) && (RequiredHook.Of(GameLinks.RewardedVideoReady)?.Invoke() ?? false);
         StartRoutine(Co_Refresh());
     }
 
@@ -171,7 +171,7 @@ public class TimeManager : Singleton<TimeManager>
         Log.Info("광고 쿨타임 종료 freecoinchk 111111:::::::::::::::::::::::::");
         if (!freecoinchk) return null;
         Log.Info("광고 쿨타임 종료 freecoinchk 22222222222:::::::::::::::::::::::::");
-        if (GameLinks.RewardedVideoReady?.Invoke() ?? false) FreeCoinButtonShow?.Invoke();
+        if (RequiredHook.Of(GameLinks.RewardedVideoReady)?.Invoke() ?? false) FreeCoinButtonShow?.Invoke();
         freecoinchk = false;
         m_freecointime = 0;
         SecurityPlayerPrefs.SetLong(SaveKeys.FreeCoinTime, 0);

@@ -23,6 +23,9 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
+    /// <summary>The instance of the running scene, without creating one (a stage run alone has none).</summary>
+    public static T? Existing => Live.InScene(instance);
+
     /// <summary>True when an instance exists (without creating one).</summary>
     public static bool HasInstance => instance is { IsDestroyed: false };
 }

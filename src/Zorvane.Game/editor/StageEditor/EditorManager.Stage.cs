@@ -126,8 +126,7 @@ public sealed partial class EditorManager
         if (!SaveStage()) return;
         var file = StageFilePath(m_Stage, m_Set);
         CompManager.Destory_Comp();
-        if (PlayScene != null) PlayScene(this, file);
-        else Log.Error("PlayGame : no game scene to load");
+        RequiredHook.Of(PlayScene)?.Invoke(this, file);
     }
 
     /// <summary>Opens another stage number, dropping unsaved edits of this one.</summary>

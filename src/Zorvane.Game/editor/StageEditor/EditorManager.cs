@@ -12,8 +12,8 @@ public sealed partial class EditorManager : Component
 {
     public static EditorManager? Instance { get; private set; }
 
-    /// <summary>Play: leave the editor and play the saved file as the stage number (set by the editor's boot).</summary>
-    public static Action<EditorManager, string>? PlayScene;
+    /// <summary>Play: leave the editor and play the saved file as the stage number; the editor's boot, built on the editor, sets this.</summary>
+    public static Action<EditorManager, string>? PlayScene { get; set; }
 
     public Template? EBoard_Template;
     public UILabel? TextInfo;

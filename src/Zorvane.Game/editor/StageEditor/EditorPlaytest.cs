@@ -24,7 +24,7 @@ public sealed class EditorPlaytest : Component
             if (!game.IsLoaded) return;
             Started = true;
             game.SetGameState(GAMESTATE.ThreeMatch);
-            GameLinks.SetNowPlayStage?.Invoke(StageNumber - 1);
+            if (StageItemManager.Current is { } list) list.nowplaystage = StageNumber - 1;
             if (!StageScene.StartStageFromFile(File, StageNumber)) GoBack();
             return;
         }

@@ -10,9 +10,9 @@ public partial class MatchManager
     public static readonly IReadOnlyDictionary<FailType, (int Popup, bool Continue)> FailOffers = new Dictionary<FailType, (int, bool)>
     {
         [FailType.None] = (-1, false),
-        [FailType.Limit_Move] = (Popup_Manager.GameContinue, true),
-        [FailType.TimeBombOver] = (Popup_Manager.GameContinue, true),
-        [FailType.ShufflingOver] = (Popup_Manager.GameOver, false),
+        [FailType.Limit_Move] = (PopupIds.GameContinue, true),
+        [FailType.TimeBombOver] = (PopupIds.GameContinue, true),
+        [FailType.ShufflingOver] = (PopupIds.GameOver, false),
     };
 
     public const int TimeBombContinueType = 5;
@@ -60,9 +60,9 @@ public partial class MatchManager
 
     private void OnGameClear()
     {
-        MatchLinks.StopBgm?.Invoke(0.5f);
+        Singleton<SoundManager>.Existing?.StopBGM(true, 0.5f);
         m_UIMgr?.skipLabel?.SetActive(false);
-        RequestPopup(Popup_Manager.StageClear);
+        RequestPopup(PopupIds.StageClear);
         StageFailCount(false);
         Analytics_GameEnd(true);
         DoAdjustStageTrackEvent(m_StageIndex);
@@ -115,7 +115,7 @@ public partial class MatchManager
             if (!IsCurrentAttempt(epoch)) yield break;
             m_UIMgr?.BonusTime();
             MatchSound.Play("bonus_time");
-            MatchLinks.PlayBgm?.Invoke("clear_bgm");
+            Singleton<SoundManager>.Existing?.PlayBGM("clear_bgm", true, true, 0.5f);
             yield return new WaitForSeconds(0.8f);
             if (!IsCurrentAttempt(epoch)) yield break;
             while (remain > 0)

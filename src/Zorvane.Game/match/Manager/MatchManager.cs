@@ -186,13 +186,13 @@ public partial class MatchManager : Component
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
             Log.Error(e.Message);
-            MatchLinks.GoToWorldMap?.Invoke();
+            ToWorldMap();
             return false;
         }
         if (record == null)
         {
             Log.Error("Stage " + stage + " is missing; the stage is not started.");
-            MatchLinks.GoToWorldMap?.Invoke();
+            ToWorldMap();
             return false;
         }
         return StartGame(record, true);
@@ -211,7 +211,7 @@ public partial class MatchManager : Component
         if (StageFile.Problems(record, 1) is [var problem])
         {
             Log.Error("Stage " + m_StageIndex + " is refused: " + problem);
-            MatchLinks.GoToWorldMap?.Invoke();
+            ToWorldMap();
             return false;
         }
         if (!record.isUseGravity) record.CreateGravity();
@@ -219,7 +219,7 @@ public partial class MatchManager : Component
         if (cycle != null)
         {
             Log.Error("Stage " + m_StageIndex + " is refused: its feed sides form a cycle through cells " + string.Join(",", cycle));
-            MatchLinks.GoToWorldMap?.Invoke();
+            ToWorldMap();
             return false;
         }
         m_Epoch++;
@@ -230,7 +230,7 @@ public partial class MatchManager : Component
         StopAllRoutines();
         AbilityManager.Instance?.StageReset();
         ObjectPool.Instance?.Restore_All();
-        MatchLinks.PlayBgm?.Invoke("play_bgm1");
+        Singleton<SoundManager>.Existing?.PlayBGM("play_bgm1", true, true, 0.5f);
         m_CSD = record;
         StepInit();
         VariableInit();
@@ -275,17 +275,23 @@ public partial class MatchManager : Component
     {
         TutorialManager.Instance?.TutorialStop();
         GameField.SetActive(false);
-        MatchLinks.GoToWorldMap?.Invoke();
+        ToWorldMap();
     }
 
     /// <summary>The developer panel's way into the stage editor "EditorMode", on the stage in play.</summary>
     public void GoToEditor()
     {
         Log.Info("GoToEditor " + EditorSceneName + " stage " + m_StageIndex);
-        MatchLinks.GoToEditor?.Invoke(Math.Max(1, m_StageIndex), m_DataSet);
+        RequiredHook.Of(MatchLinks.GoToEditor)?.Invoke(Math.Max(1, m_StageIndex), m_DataSet);
     }
 
     public const string EditorSceneName = "EditorMode";
+
+    /// <summary>Back to the world map (a failed stage load, the end of a stage); a stage run alone has no map.</summary>
+    internal static void ToWorldMap()
+    {
+        if (GameManager.HasInstance) GameManager.Instance.SetGameState(GAMESTATE.WorldMap);
+    }
 
     public bool TutorialCheck() => m_DataSet == 0 && m_IsStageFile && TutorialManager.Instance != null && TutorialManager.Instance.Tutorial_Start(m_StageIndex, 0, 10);
 
@@ -484,7 +490,7 @@ public partial class MatchManager : Component
         {
             m_UIMgr?.ComboText(ComboCnt);
             IsShowComboText = true;
-            MatchLinks.ComboShown?.Invoke(ComboCnt);
+            if (GameManager.HasInstance) GameManager.Instance.GPGS_AchivenmentCompare(3, ComboCnt);
         }
         ComboCnt = 1;
     }

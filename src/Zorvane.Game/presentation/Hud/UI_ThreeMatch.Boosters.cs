@@ -244,7 +244,7 @@ public partial class UI_ThreeMatch
         var popups = Popup_Manager.INSTANCE;
         // Without the purchase popup in this build the tap does nothing.
         if (!popups.HasPopup(ItemBuyPopup)) return;
-        ItemBuyKindSetter?.Invoke(popups.PopupObject(ItemBuyPopup)!, slot);
+        RequiredHook.Of(ItemBuyKindSetter)?.Invoke(popups.PopupObject(ItemBuyPopup)!, slot);
         popups.popup_index = ItemBuyPopup;
         popups.Popup_Push(ItemBuyPopup);
     }
@@ -252,7 +252,7 @@ public partial class UI_ThreeMatch
     /// <summary>The booster the purchase popup was last opened for.</summary>
     public int m_BuyItemKind = -1;
 
-    /// <summary>Hands the slot to the purchase popup before it opens (its owner sets this).</summary>
+    /// <summary>Hands the slot to the purchase popup before it opens; the shop, built after the HUD, sets this.</summary>
     public static Action<GameObject, int>? ItemBuyKindSetter { get; set; }
 
     // ---- use ---------------------------------------------------------------------------------
@@ -404,12 +404,12 @@ public partial class UI_ThreeMatch
         var mm = Match;
         if (!RewardReady || mm == null || mm.m_StepType != StepType.Wait || !Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        var notice = popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice);
+        var notice = popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice);
         if (notice == null) return;
         notice.SetAdRewardImage(FreeCashItemImage);
         notice.ButtonAction = ShowFreeCashItemVideo;
-        popups.popup_index = RoadPopupIds.AdRewardNotice;
-        popups.Popup_Push(RoadPopupIds.AdRewardNotice);
+        popups.popup_index = PopupIds.AdRewardNotice;
+        popups.Popup_Push(PopupIds.AdRewardNotice);
     }
 
     private void ShowFreeCashItemVideo()
@@ -547,10 +547,10 @@ public partial class UI_ThreeMatch
     {
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        var notice = popups.GetPopup<NoticePop>(Popup_Manager.Notice);
+        var notice = popups.GetPopup<NoticePop>(PopupIds.Notice);
         if (notice == null) return;
-        notice.notice_setting(RoadPopupBuilder.Text(NoVideoText), null);
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        notice.notice_setting(GameText.Of(NoVideoText), null);
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 }

@@ -17,7 +17,7 @@ public class Parent_Pop : PopupCloser
     {
         ClearBool("TO_BOTTOM");
         Popup_Manager.INSTANCE.Popup_Pop();
-        if (GameManager.HasInstance && GameManager.Instance.GetGameState() == GAMESTATE.ThreeMatch) GameLinks.EndGame?.Invoke();
+        if (GameManager.HasInstance && GameManager.Instance.GetGameState() == GAMESTATE.ThreeMatch) MatchManager.Instance?.EndGame();
         RunCompleter();
     }
 
@@ -32,10 +32,10 @@ public class Parent_Pop : PopupCloser
             {
                 if (gm.m_specialmissionchk)
                 {
-                    var stage = gm.m_GameData.NowMissionLevel + (GameLinks.CurrentPart?.Invoke() ?? 0) * 10 + 10001;
+                    var stage = gm.m_GameData.NowMissionLevel + (StageItemManager.Current?.CurrentPart ?? 0) * 10 + 10001;
                     if (gm.GetGameState() == GAMESTATE.ThreeMatch)
                     {
-                        GameLinks.StartGame?.Invoke(stage);
+                        RequiredHook.Of(GameLinks.StartGame)?.Invoke(stage);
                     }
                     else
                     {
@@ -43,10 +43,10 @@ public class Parent_Pop : PopupCloser
                         gm.GameStart(stage);
                     }
                 }
-                else if (GameLinks.NowPlayStage != null)
+                else if (StageItemManager.Current is { } list)
                 {
                     // The stage list keeps the stage in play as its index (stage - 1).
-                    GameLinks.StartGame?.Invoke(GameLinks.NowPlayStage() + 1);
+                    RequiredHook.Of(GameLinks.StartGame)?.Invoke(list.nowplaystage + 1);
                 }
             }
             gm.m_restatchk = gm.m_replaychk = gm.m_specialmissionstart = false;

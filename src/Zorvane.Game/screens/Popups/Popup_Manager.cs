@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvane.Engine;
+using static Zorvane.Game.PopupIds;
 
 namespace Zorvane.Game;
 
@@ -13,10 +14,6 @@ public class Popup_Manager : Component
     public const int PopupCount = 49;
     public const int BackgroundDepth = 5;
     public const float ParentsWait = 0.2f;
-
-    public const int DailyReward = 0, Option = 1, Shop = 2, ResultRefresh = 3, GameContinue = 4, AdFree = 7, Rate = 8,
-        SpecialGift = 9, GateWay = 11, Quit = 13, GameOver = 14, StageClear = 16, Pause = 17, GameResult = 18,
-        RewardTruck = 24, TruckTutorial2 = 29, Notice = 33, TermsPage = 39, PrivacyPage = 40, AttendReward = 43;
 
     private const PopUpType P = PopUpType.parents, C = PopUpType.child;
 
@@ -220,7 +217,7 @@ public class Popup_Manager : Component
             {
                 case Option:
                 case GameContinue:
-                case GateWay:
+                case PopupIds.GateWay:
                     GetPopup<BackClickPop>(top)?.RefreshAsTop();
                     break;
                 case RewardTruck:
@@ -239,7 +236,7 @@ public class Popup_Manager : Component
         var game = Game;
         switch (index)
         {
-            case DailyReward:
+            case PopupIds.DailyReward:
                 if (game != null && !game.m_adsRewardchk)
                 {
                     MyInfoSetting();
@@ -252,24 +249,24 @@ public class Popup_Manager : Component
                 break;
             case AdFree:
                 addfree_popupchk = false;
-                if (game is { newstageclear: true }) GameLinks.StageStartSetting?.Invoke();
+                if (game is { newstageclear: true }) StageItemManager.Current?.StageStartSetting();
                 break;
-            case Rate:
-                if (game is { newstageclear: true }) GameLinks.StageStartSetting?.Invoke();
+            case PopupIds.Rate:
+                if (game is { newstageclear: true }) StageItemManager.Current?.StageStartSetting();
                 break;
             case SpecialGift:
                 if (game != null) game.m_isTouch = false;
-                GameLinks.DailyRewardGoldFlight?.Invoke();
+                WorldMapUI.Current?.ShowGoldFlight();
                 break;
             case RewardTruck:
                 if (popup_stack.Count > 0 && game is { gameresultchk: false }) ResultPopup()?.RefreshAsTop();
                 break;
             case Notice:
-                if (game != null && (GameLinks.TotalnowStage?.Invoke() ?? -1) == 29 && !game.m_specialPopchk)
+                if (game != null && (StageItemManager.Current?.TotalnowStage ?? -1) == 29 && !game.m_specialPopchk)
                 {
                     game.m_specialPopchk = true;
                     SecurityPlayerPrefs.SetInt(SaveKeys.SpecialPopchk, 1);
-                    GameLinks.WorldmapStart?.Invoke();
+                    WorldMapUI.Current?.WorldmapStart();
                 }
                 break;
         }
@@ -278,12 +275,14 @@ public class Popup_Manager : Component
     /// <summary>Grants the daily reward the daily-reward popup shows.</summary>
     public void MyInfoSetting()
     {
-        if (GameLinks.DailyReward == null || Game == null) return;
-        var (type, count, item) = GameLinks.DailyReward();
+        if (Game == null) return;
+        var (type, count, item) = GetPopup<DailyRewardPop>(PopupIds.DailyReward) is { } pop
+            ? (pop.DailyRewardtype, pop.DailyRewardcnt, pop.itemtype)
+            : (2, 0, 0);
         switch (type)
         {
             case 0:
-                GameLinks.GoldSetting?.Invoke(count);
+                WorldMapUI.Current?.GoldSetting(count);
                 break;
             case 1:
                 var items = Game.m_GameData.MyItemCnt;
@@ -311,7 +310,7 @@ public class Popup_Manager : Component
         {
             AttendTodaysFirst = false;
         }
-        Popup_Push(AttendReward);
+        Popup_Push(PopupIds.AttendReward);
     }
 
     // ---- back key and app pause -------------------------------------------------------------------
@@ -329,9 +328,9 @@ public class Popup_Manager : Component
             view.Hide();
             return;
         }
-        if (GameLinks.TutorialActive?.Invoke() ?? false)
+        if (TutorialManager.IsRunning)
         {
-            GameLinks.SkipTutorial?.Invoke();
+            TutorialManager.Instance?.OnClick_Skip();
             return;
         }
         var game = Game;
@@ -347,14 +346,14 @@ public class Popup_Manager : Component
                     Popup_Push(Quit);
                     break;
                 case GAMESTATE.ThreeMatch:
-                    if ((GameLinks.IsWaitingForSwap?.Invoke() ?? false) || GameLinks.CurrentMatchState?.Invoke() == MatchState.GameClear)
+                    if (MatchManager.Instance is { } match && (match.IsWaitingForInput || match.m_MatchState == MatchState.GameClear))
                     {
                         popup_index = Pause;
                         Popup_Push(Pause);
                     }
                     break;
                 case GAMESTATE.CarPort:
-                    GameLinks.CarPortMoveToWorldMap?.Invoke();
+                    RequiredHook.Of(GameLinks.CarPortMoveToWorldMap)?.Invoke();
                     break;
             }
             return;
@@ -362,7 +361,7 @@ public class Popup_Manager : Component
 
         if (game.gameresultchk && game.GetGameState() == GAMESTATE.CarPort && TopId == GameResult)
         {
-            GameLinks.CarPortMoveToWorldMap?.Invoke();
+            RequiredHook.Of(GameLinks.CarPortMoveToWorldMap)?.Invoke();
             return;
         }
         // A top popup that is still waiting to be shown, or has no script, ignores the key.
@@ -397,8 +396,8 @@ public class Popup_Manager : Component
             return;
         }
         if (game.GetGameState() != GAMESTATE.ThreeMatch) return;
-        if (GameLinks.TutorialActive?.Invoke() ?? false) return;
-        var state = GameLinks.CurrentMatchState?.Invoke();
+        if (TutorialManager.IsRunning) return;
+        var state = MatchManager.Instance?.m_MatchState ?? MatchState.PrepareGame;
         if (state is MatchState.BonusTime or MatchState.GameClear or MatchState.GameFail) return;
         if (popup_stack.Count > 0) return;
         popup_index = Pause;
@@ -407,7 +406,7 @@ public class Popup_Manager : Component
 
     // ---- ad gating ---------------------------------------------------------------------------------
 
-    private static int TotalnowStage => GameLinks.TotalnowStage?.Invoke() ?? 0;
+    private static int TotalnowStage => StageItemManager.Current?.TotalnowStage ?? 0;
 
     public void AddFreePopSetting()
     {
@@ -432,7 +431,7 @@ public class Popup_Manager : Component
         game.m_gameresult_add_displaychk = false;
         game.m_fulladdisplaycnt += 1;
         game.GameResultAddChk();
-        GameLinks.ShowInterstitial?.Invoke();
+        if (UnifiedAdManager.HasInstance) UnifiedAdManager.Instance.ShowInterstitial();
     }
 
     // ---- depth -------------------------------------------------------------------------------------

@@ -46,7 +46,7 @@ public class AttendRewardPop : BackClickPop
             }
             attendRewards[i].dailyCheckSetting(i < d ? AttendRewardItem.DayState.past : i == d ? AttendRewardItem.DayState.present : AttendRewardItem.DayState.future);
         }
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(361);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(361);
         if (TodaysFirst) GetAttendReward();
         MenuPopupBuilder.Show(content);
     }
@@ -80,13 +80,13 @@ public class AttendRewardPop : BackClickPop
             var day = UIBuilder.Object(content, "Day" + i, at);
             var item = day.AddComponent<AttendRewardItem>();
             item.tile = UIBuilder.Sprite(day.Transform, "Tile", "ui_attend_day", new Vector2(120, 160), 2, UISpriteType.Sliced);
-            RoadPopupBuilder.Label(day.Transform, "Day", (i + 1).ToString(CultureInfo.InvariantCulture), 26, new Vector2(0, 56), 4);
+            PopupKit.Label(day.Transform, "Day", (i + 1).ToString(CultureInfo.InvariantCulture), 26, new Vector2(0, 56), 4);
             item.rewardSprite = UIBuilder.Sprite(day.Transform, "Reward", "gold_01", new Vector2(70, 70), 3, position: new Vector2(0, 4));
-            item.amountLabel = RoadPopupBuilder.Label(day.Transform, "Amount", "", 24, new Vector2(0, -52), 4);
+            item.amountLabel = PopupKit.Label(day.Transform, "Amount", "", 24, new Vector2(0, -52), 4);
             item.dailyCheck = UIBuilder.Sprite(day.Transform, "dailyCheck", "Arrow_02", new Vector2(70, 70), 5, position: new Vector2(26, -10));
             pop.attendRewards.Add(item);
         }
-        var ad = RoadPopupBuilder.Button(content, "multiRewardAdBtn", "purple", new Vector2(260, 90), new Vector2(0, -220), () => { }, 28);
+        var ad = PopupKit.Button(content, "multiRewardAdBtn", "purple", new Vector2(260, 90), new Vector2(0, -220), () => { }, 28);
         LocalizedLabel.Bind(ad.Caption, 529);
         pop.multiRewardAdBtn = ad.Button.GameObject;
         return go;

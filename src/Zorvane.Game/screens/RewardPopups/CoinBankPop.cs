@@ -20,10 +20,10 @@ public class CoinBankPop : BackClickPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(365);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(365);
         int coins = Coins;
         if (bankCoinLabel != null) bankCoinLabel.Text = WorldMapUI.BankCoinText(coins);
-        if (description != null) description.Text = RoadPopupBuilder.Text(Full(coins) ? 366 : 367);
+        if (description != null) description.Text = GameText.Of(Full(coins) ? 366 : 367);
         bankCoinCover?.SetActive(!Full(coins));
         MenuPopupBuilder.Show(content);
     }
@@ -32,14 +32,14 @@ public class CoinBankPop : BackClickPop
     public void BuyDisCountedCoin()
     {
         if (!Full(Coins)) return;
-        if (MenuLinks.BuyDiscountedCoin != null) MenuLinks.BuyDiscountedCoin();
+        if (Live.InScene(InAppPurchaser.Instance) is { } store) store.BuyProduct(ProductKind.gold_discount);
         else Log.Info("BuyDisCountedCoin :::: no store");
     }
 
     public override void BackButtonClick()
     {
         var popups = Popup_Manager.INSTANCE;
-        bool toResult = popups.isPopupAlive(Popup_Manager.GameResult)
+        bool toResult = popups.isPopupAlive(PopupIds.GameResult)
             && !(GameManager.HasInstance && GameManager.Instance.m_GameData.AdsFreeChk);
         if (closer != null)
         {
@@ -60,9 +60,9 @@ public class CoinBankPop : BackClickPop
         pop.titleLabel = MenuPopupBuilder.Title(content, Size, gold: true);
         MenuPopupBuilder.Close(content, Size, pop.BackButtonClick);
         UIBuilder.Sprite(content, "Bank", "ui_coin_bank", new Vector2(180, 180), 3, position: new Vector2(0, 110));
-        pop.bankCoinLabel = RoadPopupBuilder.Label(content, "bankCoinLabel", "", 36, new Vector2(0, -10));
+        pop.bankCoinLabel = PopupKit.Label(content, "bankCoinLabel", "", 36, new Vector2(0, -10));
         pop.description = MenuPopupBuilder.Text(content, "description", 26, new Vector2(0, -80), 480);
-        var (buy, caption) = RoadPopupBuilder.Button(content, "BuyDisCountedCoin", "orange", new Vector2(280, 96), new Vector2(0, -220), pop.BuyDisCountedCoin);
+        var (buy, caption) = PopupKit.Button(content, "BuyDisCountedCoin", "orange", new Vector2(280, 96), new Vector2(0, -220), pop.BuyDisCountedCoin);
         LocalizedLabel.Bind(caption, 4);
         var cover = UIBuilder.Sprite(buy.Transform, "bankCoinCover", "ui_button_grey", new Vector2(280, 96), 10, UISpriteType.Sliced);
         cover.HitTarget = true;

@@ -22,7 +22,7 @@ public class CouponInputPop : BackClickPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(362);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(362);
         if (couponInputField != null) couponInputField.Value = "";
         errorLabel?.GetComponent<ErrorLabel>()?.Deactivate();
         MenuPopupBuilder.Show(content);
@@ -68,7 +68,7 @@ public class CouponInputPop : BackClickPop
     private void ShowError(int text)
     {
         if (errorLabel == null) return;
-        errorLabel.Text = RoadPopupBuilder.Text(text);
+        errorLabel.Text = GameText.Of(text);
         errorLabel.GameObject.SetActive(true);
     }
 
@@ -82,9 +82,9 @@ public class CouponInputPop : BackClickPop
         }
         SecurityPlayerPrefs.SetInt(SaveKeys.CouponUseOf(row.index), 1);
         var popups = Popup_Manager.INSTANCE;
-        popups.GetPopup<CouponRewardPop>(MenuPopupIds.CouponReward)?.SetupCouponToUse(row);
-        popups.popup_index = MenuPopupIds.CouponReward;
-        popups.Popup_Push(MenuPopupIds.CouponReward);
+        popups.GetPopup<CouponRewardPop>(PopupIds.CouponReward)?.SetupCouponToUse(row);
+        popups.popup_index = PopupIds.CouponReward;
+        popups.Popup_Push(PopupIds.CouponReward);
     }
 
     public override void BackButtonClick()
@@ -102,17 +102,17 @@ public class CouponInputPop : BackClickPop
         pop.titleLabel = MenuPopupBuilder.Title(content, Size);
         MenuPopupBuilder.Close(content, Size, pop.BackButtonClick);
         var field = UIBuilder.Sprite(content, "couponInputField", "ui_popup_inner", new Vector2(440, 100), 3, UISpriteType.Sliced, new Vector2(0, 60));
-        pop.inputLabel = RoadPopupBuilder.Label(field.Transform, "inputLabel", "", 36, Vector2.Zero, 4);
+        pop.inputLabel = PopupKit.Label(field.Transform, "inputLabel", "", 36, Vector2.Zero, 4);
         var input = field.GameObject.AddComponent<UIInput>();
         input.Label = pop.inputLabel;
         input.MaxLength = 20;
         input.Submitted += _ => pop.CheckCouponCode();
         pop.couponInputField = input;
-        pop.errorLabel = RoadPopupBuilder.Label(content, "errorLabel", "", 26, new Vector2(0, -30));
+        pop.errorLabel = PopupKit.Label(content, "errorLabel", "", 26, new Vector2(0, -30));
         pop.errorLabel.Color = new Color(0.85f, 0.15f, 0.2f, 1f);
         pop.errorLabel.GameObject.AddComponent<ErrorLabel>();
         pop.errorLabel.GameObject.SetActive(false);
-        RoadPopupBuilder.Button(content, "CheckCouponCode", "green", new Vector2(260, 96), new Vector2(0, -150), pop.CheckCouponCode).Caption.Text = "OK";
+        PopupKit.Button(content, "CheckCouponCode", "green", new Vector2(260, 96), new Vector2(0, -150), pop.CheckCouponCode).Caption.Text = "OK";
         return go;
     }
 }

@@ -28,7 +28,7 @@ public class CouponRewardPop : BackClickPop
     public override void Init()
     {
         Singleton<SoundManager>.Instance.PlayEffect("compose_victory");
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(18);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(18);
         gold?.Transform.KillTweens();
         foreach (var item in items) item.Transform.KillTweens();
         if (couponToUse != null)
@@ -91,17 +91,17 @@ public class CouponRewardPop : BackClickPop
         pop.titleLabel = MenuPopupBuilder.Title(content, Size, gold: true);
         var goldGo = UIBuilder.Object(content, "gold", new Vector2(0, 30));
         UIBuilder.Sprite(goldGo.Transform, "Picture", "gold_03", new Vector2(110, 110), 3);
-        pop.goldValue = RoadPopupBuilder.Label(goldGo.Transform, "goldValue", "", 30, new Vector2(0, -62), 4);
+        pop.goldValue = PopupKit.Label(goldGo.Transform, "goldValue", "", 30, new Vector2(0, -62), 4);
         pop.gold = goldGo;
         for (int i = 0; i < 3; i++)
         {
             var item = UIBuilder.Object(content, "item" + i, new Vector2(0, 30));
             UIBuilder.Sprite(item.Transform, "Picture", RewardGrants.BoosterSprite(i), new Vector2(96, 96), 3);
-            pop.itemCounts.Add(RoadPopupBuilder.Label(item.Transform, "Count", "", 30, new Vector2(0, -58), 4));
+            pop.itemCounts.Add(PopupKit.Label(item.Transform, "Count", "", 30, new Vector2(0, -58), 4));
             item.SetActive(false);
             pop.items.Add(item);
         }
-        RoadPopupBuilder.Button(content, "OK", "green", new Vector2(260, 96), new Vector2(0, -220), pop.BackButtonClick).Caption.Text = "OK";
+        PopupKit.Button(content, "OK", "green", new Vector2(260, 96), new Vector2(0, -220), pop.BackButtonClick).Caption.Text = "OK";
         return go;
     }
 }

@@ -33,8 +33,8 @@ public class DailyRewardPop : BackClickPop
     public override void Init()
     {
         bool adMode = Game?.m_adsRewardchk ?? false;
-        if (title != null) title.Text = RoadPopupBuilder.Text(adMode ? 18 : 119);
-        if (button != null) button.Text = RoadPopupBuilder.Text(10);
+        if (title != null) title.Text = GameText.Of(adMode ? 18 : 119);
+        if (button != null) button.Text = GameText.Of(10);
         if (DailyRewardLabel != null)
         {
             DailyRewardLabel.Color = Color.White;
@@ -58,11 +58,11 @@ public class DailyRewardPop : BackClickPop
             case 1:
                 itemtype = row.reward1;
                 SetPicture(RewardGrants.BoosterSprite(itemtype));
-                SetLabel(RoadPopupBuilder.Text(48 + itemtype));
+                SetLabel(GameText.Of(48 + itemtype));
                 break;
             case 0:
                 SetPicture("gold_02");
-                DailyRewardcnt = DailyGold(row, GameLinks.TotalnowStage?.Invoke() ?? 0);
+                DailyRewardcnt = DailyGold(row, StageItemManager.Current?.TotalnowStage ?? 0);
                 SetLabel(DailyRewardcnt.ToString(CultureInfo.InvariantCulture));
                 break;
         }
@@ -85,7 +85,7 @@ public class DailyRewardPop : BackClickPop
             case >= 1 and <= 3:
                 SetPicture(RewardGrants.BoosterSprite(row.kind - 1));
                 RewardGrants.Booster(row.kind - 1, 1);
-                SetLabel(RoadPopupBuilder.Text(47 + row.kind));
+                SetLabel(GameText.Of(47 + row.kind));
                 break;
             case >= 4 and <= 9:
                 SetPicture("gold_0" + (row.kind - 3).ToString(CultureInfo.InvariantCulture));
@@ -136,8 +136,8 @@ public class DailyRewardPop : BackClickPop
         pop.DailyRewardTruckSpr.GameObject.SetActive(false);
         pop.DailyRewardLabel = UIBuilder.Label(reward, "DailyRewardLabel", "", 44, 4);
         pop.DailyRewardLabel.Effect = LabelEffect.Outline;
-        pop.DailyRewardLabel.EffectColor = RoadPopupBuilder.Ink;
-        pop.button = RoadPopupBuilder.Button(content, "ClaimClick", "green", new Vector2(280, 100), new Vector2(0, -200), pop.ClaimClick).Caption;
+        pop.DailyRewardLabel.EffectColor = PopupKit.Ink;
+        pop.button = PopupKit.Button(content, "ClaimClick", "green", new Vector2(280, 100), new Vector2(0, -200), pop.ClaimClick).Caption;
         return go;
     }
 }

@@ -20,8 +20,8 @@ public class FreeRewardPop : BackClickPop
 
     public override void Init()
     {
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(548);
-        if (rewardinfo != null) rewardinfo.Text = RoadPopupBuilder.Text(549);
+        if (titletxt != null) titletxt.Text = GameText.Of(548);
+        if (rewardinfo != null) rewardinfo.Text = GameText.Of(549);
         var table = TableDataManager.Instance.m_FreeRewardlist;
         int next = GameManager.HasInstance ? GameManager.Instance.m_GameData.FreeRewardnowindex : 0;
         for (int k = 0; k < table.Count; k++)
@@ -41,10 +41,10 @@ public class FreeRewardPop : BackClickPop
         var go = UIBuilder.Object(parent, "Row" + rows.Count);
         var item = go.AddComponent<FreeRewarditem>();
         UIBuilder.Sprite(go.Transform, "BG", "ui_popup_inner", new Vector2(460, RowHeight - 6), 1, UISpriteType.Sliced);
-        item.listindex = RoadPopupBuilder.Label(go.Transform, "listindex", "", 26, new Vector2(-190, 0), 3);
+        item.listindex = PopupKit.Label(go.Transform, "listindex", "", 26, new Vector2(-190, 0), 3);
         item.rewarditem = UIBuilder.Sprite(go.Transform, "rewarditem", "gold_01", new Vector2(60, 60), 2, position: new Vector2(-90, 0));
-        item.rewarditemcount = RoadPopupBuilder.Label(go.Transform, "rewarditemcount", "", 28, new Vector2(10, 0), 3);
-        item.cooltimelabel = RoadPopupBuilder.Label(go.Transform, "cooltimelabel", "", 22, new Vector2(140, 0), 3);
+        item.rewarditemcount = PopupKit.Label(go.Transform, "rewarditemcount", "", 28, new Vector2(10, 0), 3);
+        item.cooltimelabel = PopupKit.Label(go.Transform, "cooltimelabel", "", 22, new Vector2(140, 0), 3);
         item.nowreward = UIBuilder.Sprite(go.Transform, "nowreward", "ui_next_marker", new Vector2(40, 40), 4, position: new Vector2(-240, 0));
         rows.Add(item);
         return item;
@@ -69,7 +69,7 @@ public class FreeRewardPop : BackClickPop
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellHeight = RowHeight;
         pop.m_Grid = grid;
-        RoadPopupBuilder.Button(content, "OKClick", "green", new Vector2(240, 90), new Vector2(0, -440), pop.OKClick).Caption.Text = "OK";
+        PopupKit.Button(content, "OKClick", "green", new Vector2(240, 90), new Vector2(0, -440), pop.OKClick).Caption.Text = "OK";
         return go;
     }
 }

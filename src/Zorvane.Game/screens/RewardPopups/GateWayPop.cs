@@ -22,13 +22,13 @@ public class GateWayPop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(534);
-        if (info1 != null) info1.Text = RoadPopupBuilder.Text(533);
-        if (btn != null) btn.Text = RoadPopupBuilder.Text(532);
+        if (title != null) title.Text = GameText.Of(534);
+        if (info1 != null) info1.Text = GameText.Of(533);
+        if (btn != null) btn.Text = GameText.Of(532);
         var prices = TableDataManager.Instance.m_buyprice;
         unlockgold = PriceRow < prices.Count ? prices[PriceRow].buyprice : 0;
         if (needgold != null) needgold.Text = GoldText.Of(unlockgold);
-        background?.gatewaybgsetting(GameLinks.CurrentPart?.Invoke() ?? 0);
+        background?.gatewaybgsetting(StageItemManager.Current?.CurrentPart ?? 0);
         MyGoldSetting();
         MenuPopupBuilder.Show(content);
     }
@@ -47,8 +47,8 @@ public class GateWayPop : BackClickPop
         if (data.MyGold < unlockgold)
         {
             var popups = Popup_Manager.INSTANCE;
-            popups.popup_index = Popup_Manager.Shop;
-            popups.Popup_Push(Popup_Manager.Shop);
+            popups.popup_index = PopupIds.Shop;
+            popups.Popup_Push(PopupIds.Shop);
             return;
         }
         Singleton<SoundManager>.Instance.PlayEffect("buy");
@@ -81,9 +81,9 @@ public class GateWayPop : BackClickPop
         UIBuilder.Sprite(content, "Lock", "ui_lock", new Vector2(64, 64), 3, position: new Vector2(0, 150));
         pop.info1 = MenuPopupBuilder.Text(content, "info1", 26, new Vector2(0, 40), 480);
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(44, 44), 3, position: new Vector2(-120, -60));
-        pop.mygold = RoadPopupBuilder.Label(content, "mygold", "0", 30, new Vector2(-40, -60));
-        pop.needgold = RoadPopupBuilder.Label(content, "needgold", "0", 30, new Vector2(110, -60));
-        pop.btn = RoadPopupBuilder.Button(content, "UnlockClick", "orange", new Vector2(280, 100), new Vector2(0, -200), pop.UnlockClick).Caption;
+        pop.mygold = PopupKit.Label(content, "mygold", "0", 30, new Vector2(-40, -60));
+        pop.needgold = PopupKit.Label(content, "needgold", "0", 30, new Vector2(110, -60));
+        pop.btn = PopupKit.Button(content, "UnlockClick", "orange", new Vector2(280, 100), new Vector2(0, -200), pop.UnlockClick).Caption;
         return go;
     }
 }

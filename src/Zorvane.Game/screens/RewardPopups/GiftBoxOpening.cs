@@ -15,9 +15,9 @@ public static class GiftBoxOpening
         int need = data.GiftBoxStarLevel();
         if (need < 0 || data.CalculateStar() < need) return false;
         var popups = Popup_Manager.INSTANCE;
-        if (!popups.HasPopup(RoadPopupIds.GiftBox)) return false;
+        if (!popups.HasPopup(PopupIds.GiftBox)) return false;
         UnifiedAdManager.Instance.DestroyAllBanner();
-        var pop = popups.PopupObject(RoadPopupIds.GiftBox)?.GetComponent<IGiftBoxPop>();
+        var pop = popups.PopupObject(PopupIds.GiftBox)?.GetComponent<IGiftBoxPop>();
         if (pop != null)
             pop.openAction = () =>
             {
@@ -27,7 +27,7 @@ public static class GiftBoxOpening
                 SecurityPlayerPrefs.SetInt(SaveKeys.GiftBoxLevel, data.giftBoxLevel);
                 refreshStars();
             };
-        popups.Popup_Push(RoadPopupIds.GiftBox);
+        popups.Popup_Push(PopupIds.GiftBox);
         return true;
     }
 }

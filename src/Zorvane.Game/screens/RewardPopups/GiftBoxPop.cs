@@ -36,8 +36,8 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
 
     public override void Init()
     {
-        if (titleLabel != null) titleLabel.Text = RoadPopupBuilder.Text(363);
-        if (getGiftBoxLabel != null) getGiftBoxLabel.Text = RoadPopupBuilder.Text(364);
+        if (titleLabel != null) titleLabel.Text = GameText.Of(363);
+        if (getGiftBoxLabel != null) getGiftBoxLabel.Text = GameText.Of(364);
         giftIndex1 = giftIndex2 = 0;
         if (itemTr1 != null) itemTr1.LocalPosition = Vector3.Zero;
         if (itemTr2 != null) itemTr2.LocalPosition = Vector3.Zero;
@@ -141,7 +141,7 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
         var popups = Popup_Manager.INSTANCE;
         var ads = UnifiedAdManager.Instance;
         bool adsFree = Game?.m_GameData.AdsFreeChk ?? false;
-        BannerType? banner = popups.isPopupAlive(Popup_Manager.GameResult) ? BannerType.Result
+        BannerType? banner = popups.isPopupAlive(PopupIds.GameResult) ? BannerType.Result
             : Game?.GetGameState() == GAMESTATE.WorldMap ? BannerType.Top : null;
         if (closer != null)
         {
@@ -170,20 +170,20 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
         var box = UIBuilder.Button(closed.Transform, "closedGiftBox", "ui_giftbox", new Vector2(220, 220), 3, pop.OnClickOpenGiftBox, new Vector2(0, 40));
         box.GetComponent<UISprite>()!.Type = UISpriteType.Simple;
         pop.closedGiftBox = box.Transform;
-        pop.getGiftBoxLabel = RoadPopupBuilder.Label(closed.Transform, "getGiftBoxLabel", "", 30, new Vector2(0, -120));
-        LocalizedLabel.Bind(RoadPopupBuilder.Button(closed.Transform, "Open", "orange", new Vector2(260, 96), new Vector2(0, -230), pop.OnClickOpenGiftBox).Caption, 528);
+        pop.getGiftBoxLabel = PopupKit.Label(closed.Transform, "getGiftBoxLabel", "", 30, new Vector2(0, -120));
+        LocalizedLabel.Bind(PopupKit.Button(closed.Transform, "Open", "orange", new Vector2(260, 96), new Vector2(0, -230), pop.OnClickOpenGiftBox).Caption, 528);
 
         var opened = UIBuilder.Object(content, "openedContent");
         pop.openedContent = opened;
         UIBuilder.Sprite(opened.Transform, "OpenBox", "ui_giftbox_open", new Vector2(200, 200), 2, position: new Vector2(0, -20));
         (pop.itemTr1, pop.item1, pop.itemCount1) = Gift(opened.Transform, "itemTr1");
         (pop.itemTr2, pop.item2, pop.itemCount2) = Gift(opened.Transform, "itemTr2");
-        var (twice, twiceCaption) = RoadPopupBuilder.Button(opened.Transform, "OnClickMultipleReward", "purple", new Vector2(240, 96), new Vector2(-130, -230), pop.OnClickMultipleReward, 30);
+        var (twice, twiceCaption) = PopupKit.Button(opened.Transform, "OnClickMultipleReward", "purple", new Vector2(240, 96), new Vector2(-130, -230), pop.OnClickMultipleReward, 30);
         LocalizedLabel.Bind(twiceCaption, 530);
         UIBuilder.Sprite(twice.Transform, "Video", "ui_video", new Vector2(48, 38), 9, position: new Vector2(-86, 4));
         pop.multipleRewardCover = UIBuilder.Sprite(twice.Transform, "multipleRewardCover", "ui_button_grey", new Vector2(240, 96), 10, UISpriteType.Sliced).GameObject;
         pop.multipleRewardCover.GetComponent<UISprite>()!.HitTarget = true;
-        LocalizedLabel.Bind(RoadPopupBuilder.Button(opened.Transform, "OnClickGetReward", "green", new Vector2(240, 96), new Vector2(130, -230), pop.OnClickGetReward).Caption, 10);
+        LocalizedLabel.Bind(PopupKit.Button(opened.Transform, "OnClickGetReward", "green", new Vector2(240, 96), new Vector2(130, -230), pop.OnClickGetReward).Caption, 10);
         return go;
     }
 
@@ -191,7 +191,7 @@ public class GiftBoxPop : BackClickPop, IGiftBoxPop
     {
         var at = UIBuilder.Object(parent, name).Transform;
         var picture = UIBuilder.Sprite(at, "item", "gold_01", new Vector2(128, 128), 4);
-        var count = RoadPopupBuilder.Label(at, "itemCount", "", 34, new Vector2(0, -76), 5);
+        var count = PopupKit.Label(at, "itemCount", "", 34, new Vector2(0, -76), 5);
         count.Effect = LabelEffect.Outline;
         count.EffectColor = Color.White;
         return (at, picture, count);

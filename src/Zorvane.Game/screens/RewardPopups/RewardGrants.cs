@@ -12,9 +12,9 @@ public static class RewardGrants
     /// <summary>Gold through `WorldMapUI::GoldSetting`; without the map it goes straight into the record.</summary>
     public static void Gold(int amount)
     {
-        if (GameLinks.GoldSetting != null && WorldMapUI.instance != null)
+        if (WorldMapUI.Current is { } map)
         {
-            GameLinks.GoldSetting(amount);
+            map.GoldSetting(amount);
             return;
         }
         var data = Data;

@@ -20,8 +20,8 @@ public class Special_Gift : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(8);
-        if (btn != null) btn.Text = RoadPopupBuilder.Text(10);
+        if (title != null) title.Text = GameText.Of(8);
+        if (btn != null) btn.Text = GameText.Of(10);
         GiftGodeSetting();
         MenuPopupBuilder.Show(content);
     }
@@ -52,8 +52,8 @@ public class Special_Gift : BackClickPop
         pop.closer = go.AddComponent<Child_Pop>();
         pop.title = MenuPopupBuilder.Title(content, Size, gold: true);
         UIBuilder.Sprite(content, "Box", "map_gold_box", new Vector2(180, 180), 3, position: new Vector2(0, 70));
-        pop.gold_label = RoadPopupBuilder.Label(content, "gold_label", "", 44, new Vector2(0, -60));
-        pop.btn = RoadPopupBuilder.Button(content, "Claim", "green", new Vector2(260, 96), new Vector2(0, -180), pop.BackButtonClick).Caption;
+        pop.gold_label = PopupKit.Label(content, "gold_label", "", 44, new Vector2(0, -60));
+        pop.btn = PopupKit.Button(content, "Claim", "green", new Vector2(260, 96), new Vector2(0, -180), pop.BackButtonClick).Caption;
         return go;
     }
 }

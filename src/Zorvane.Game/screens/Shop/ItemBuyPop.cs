@@ -39,12 +39,12 @@ public class ItemBuyPop : BackClickPop
     public override void Init()
     {
         for (int i = 0; i < itemeffectlist.Count; i++) itemeffectlist[i].SetActive(i == itemkind);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(185);
-        if (buylabel != null) buylabel.Text = RoadPopupBuilder.Text(186);
-        if (itemname != null) itemname.Text = RoadPopupBuilder.Text(48 + itemkind);
+        if (titletxt != null) titletxt.Text = GameText.Of(185);
+        if (buylabel != null) buylabel.Text = GameText.Of(186);
+        if (itemname != null) itemname.Text = GameText.Of(48 + itemkind);
         itemprice = PriceOf(itemkind);
         if (itempricelabel != null) itempricelabel.Text = itemprice.ToString(CultureInfo.InvariantCulture);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void itembuy()
@@ -55,8 +55,8 @@ public class ItemBuyPop : BackClickPop
         if (data.MyGold < itemprice)
         {
             var popups = Popup_Manager.INSTANCE;
-            popups.popup_index = Popup_Manager.Shop;
-            popups.Popup_Push(Popup_Manager.Shop);
+            popups.popup_index = PopupIds.Shop;
+            popups.Popup_Push(PopupIds.Shop);
         }
         else
         {
@@ -70,7 +70,7 @@ public class ItemBuyPop : BackClickPop
             FirebaseManager.Instance?.LogEvent_UseGold(stage, itemname?.Text ?? "", itemprice);
             Close();
         }
-        ShopLinks.CashItemUpdate?.Invoke(itemkind);
+        UI_ThreeMatch.Instance?.CashItemUpdate(itemkind);
     }
 
     private void Close()
@@ -83,26 +83,26 @@ public class ItemBuyPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "ItemBuyPop", Depth);
+        var go = PopupKit.Root(parent, "ItemBuyPop", Depth);
         var pop = go.AddComponent<ItemBuyPop>();
         pop.childpop = go.AddComponent<Child_Pop>();
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
         pop.content = content;
-        RoadPopupBuilder.Frame(content, new Vector2(540, 600));
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 280);
+        PopupKit.Frame(content, new Vector2(540, 600));
+        pop.titletxt = PopupKit.Ribbon(content, 280);
         UIBuilder.Button(content, "Close", "ui_button_close", new Vector2(72, 72), 9, pop.BackButtonClick, new Vector2(230, 260));
         UIBuilder.Sprite(content, "Glow", "ui_popup_inner", new Vector2(220, 200), 1, UISpriteType.Sliced, new Vector2(0, 110));
         foreach (var sprite in new[] { "c_item_01", "c_item_02", "c_item_03" })
         {
             var picture = UIBuilder.Sprite(content, sprite, sprite, new Vector2(150, 150), 2, position: new Vector2(0, 115));
-            var times = RoadPopupBuilder.Label(picture.Transform, "Count", "x" + BoostersPerPurchase.ToString(CultureInfo.InvariantCulture), 34, new Vector2(70, -60), 3);
+            var times = PopupKit.Label(picture.Transform, "Count", "x" + BoostersPerPurchase.ToString(CultureInfo.InvariantCulture), 34, new Vector2(70, -60), 3);
             times.Effect = LabelEffect.Outline;
             times.EffectColor = Color.White;
             pop.itemeffectlist.Add(picture.GameObject);
             picture.GameObject.SetActive(false);
         }
-        pop.itemname = RoadPopupBuilder.Label(content, "itemname", "", 36, new Vector2(0, -20));
-        var (_, caption) = RoadPopupBuilder.Button(content, "itembuy", "green", new Vector2(300, 110), new Vector2(0, -170), pop.itembuy, 32);
+        pop.itemname = PopupKit.Label(content, "itemname", "", 36, new Vector2(0, -20));
+        var (_, caption) = PopupKit.Button(content, "itembuy", "green", new Vector2(300, 110), new Vector2(0, -170), pop.itembuy, 32);
         caption.Transform.LocalPosition = new Vector3(0, 20, 0);
         pop.buylabel = caption;
         var price = UIBuilder.Object(caption.Transform.Parent!, "Price", new Vector2(0, -22));

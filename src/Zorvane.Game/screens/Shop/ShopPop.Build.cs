@@ -43,18 +43,18 @@ public partial class ShopPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "ShopPop", Depth);
+        var go = PopupKit.Root(parent, "ShopPop", Depth);
         var pop = go.AddComponent<ShopPop>();
         pop.closer = go.AddComponent<Parent_Pop>();
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
         pop.content = content;
-        RoadPopupBuilder.Frame(content, new Vector2(690, 1120), new Vector2(0, -20));
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, 540, 420, gold: true);
+        PopupKit.Frame(content, new Vector2(690, 1120), new Vector2(0, -20));
+        pop.titletxt = PopupKit.Ribbon(content, 540, 420, gold: true);
         UIBuilder.Button(content, "ExitClick", "ui_button_close", new Vector2(80, 80), 9, pop.ExitClick, new Vector2(300, 520));
 
         UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(270, 70), 1, UISpriteType.Sliced, new Vector2(-170, 430));
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(54, 54), 2, position: new Vector2(-275, 430));
-        pop.m_nowgold = RoadPopupBuilder.Label(content, "m_nowgold", "0", GoldFontSize, new Vector2(-150, 430));
+        pop.m_nowgold = PopupKit.Label(content, "m_nowgold", "0", GoldFontSize, new Vector2(-150, 430));
         for (int i = 0; i < BoosterIcons.Length; i++)
         {
             float x = 60 + 95 * i;
@@ -68,10 +68,10 @@ public partial class ShopPop
         var sale = UIBuilder.Object(content, "Sale Bar", new Vector2(0, 355));
         pop.saleBar = sale;
         UIBuilder.Sprite(sale.Transform, "Sale Tag", "ui_sale_tag", new Vector2(140, 70), 2, position: new Vector2(-200, 0));
-        var saleText = RoadPopupBuilder.Label(sale.Transform, "Sale Title", "", 28, new Vector2(-10, 0));
+        var saleText = PopupKit.Label(sale.Transform, "Sale Title", "", 28, new Vector2(-10, 0));
         saleText.Text = "";
         Caption(saleText, 516);
-        pop.saletime = RoadPopupBuilder.Label(sale.Transform, "saletime", "", 30, new Vector2(190, 0));
+        pop.saletime = PopupKit.Label(sale.Transform, "saletime", "", 30, new Vector2(190, 0));
         sale.SetActive(false);
 
         var view = UIBuilder.ScrollView(content, "m_scrollView", new Vector2(ListWidth, ListHeight), Depth + 1, position: new Vector2(0, ListCentreY));
@@ -107,14 +107,14 @@ public partial class ShopPop
         UIBuilder.Sprite(t, "Picture", picture, new Vector2(112, 112), 2, position: new Vector2(-235, 0));
 
         item.goldicon = UIBuilder.Sprite(t, "goldicon", "ui_gold_icon", new Vector2(44, 44), 2, position: new Vector2(-130, 0));
-        item.goldlabel = RoadPopupBuilder.Label(t, "goldlabel", "", 38, new Vector2(-20, 0), 3);
+        item.goldlabel = PopupKit.Label(t, "goldlabel", "", 38, new Vector2(-20, 0), 3);
 
         var sale = UIBuilder.Object(t, "shopsale");
         item.shopsale = sale;
-        item.beforesalegold = RoadPopupBuilder.Label(sale.Transform, "beforesalegold", "", 26, new Vector2(-20, 20), 3);
+        item.beforesalegold = PopupKit.Label(sale.Transform, "beforesalegold", "", 26, new Vector2(-20, 20), 3);
         item.beforesalegold.Color = new Color(0.55f, 0.55f, 0.6f, 1f);
         UIBuilder.Box(sale.Transform, "Strike", new Vector2(110, 3), new Color(0.8f, 0.2f, 0.2f, 1f), 4, new Vector2(-20, 20));
-        item.salegold = RoadPopupBuilder.Label(sale.Transform, "salegold", "", 38, new Vector2(-20, -20), 3);
+        item.salegold = PopupKit.Label(sale.Transform, "salegold", "", 38, new Vector2(-20, -20), 3);
         item.salegold.Color = new Color(0.85f, 0.25f, 0.2f, 1f);
         // The tag's picture carries its word.
         UIBuilder.Sprite(sale.Transform, "Sale Tag", "ui_sale_tag", new Vector2(96, 50), 5, position: new Vector2(-250, 48));
@@ -125,13 +125,13 @@ public partial class ShopPop
             var pack = UIBuilder.Object(t, "packageInfo");
             item.packageInfo = pack;
             UIBuilder.Sprite(pack.Transform, "Gold Icon", "ui_gold_icon", new Vector2(36, 36), 2, position: new Vector2(-130, 28));
-            item.packGold = RoadPopupBuilder.Label(pack.Transform, "packGold", "", 32, new Vector2(-40, 28), 3);
+            item.packGold = PopupKit.Label(pack.Transform, "packGold", "", 32, new Vector2(-40, 28), 3);
             var labels = new UILabel[3];
             for (int i = 0; i < 3; i++)
             {
                 float x = -140 + 72 * i;
                 UIBuilder.Sprite(pack.Transform, "Booster " + i, BoosterIcons[i], new Vector2(40, 40), 2, position: new Vector2(x, -26));
-                labels[i] = RoadPopupBuilder.Label(pack.Transform, "packItem" + (i + 1), "", 24, new Vector2(x + 30, -34), 3);
+                labels[i] = PopupKit.Label(pack.Transform, "packItem" + (i + 1), "", 24, new Vector2(x + 30, -34), 3);
             }
             (item.packItem1, item.packItem2, item.packItem3) = (labels[0], labels[1], labels[2]);
             pack.SetActive(false);
@@ -142,12 +142,12 @@ public partial class ShopPop
 
         if (row == 0)
         {
-            var (free, caption) = RoadPopupBuilder.Button(t, "freecoinclick", "purple", new Vector2(190, 86), new Vector2(200, 6), pop.freecoinclick, 30);
+            var (free, caption) = PopupKit.Button(t, "freecoinclick", "purple", new Vector2(190, 86), new Vector2(200, 6), pop.freecoinclick, 30);
             caption.Transform.LocalPosition = new System.Numerics.Vector3(22, 4, 0);
             UIBuilder.Sprite(free.Transform, "Video", "ui_video", new Vector2(46, 36), 9, position: new Vector2(-58, 4));
             item.paylabel = caption;
             pop.freecoineffect = UIBuilder.Sprite(free.Transform, "freecoineffect", "ui_badge_new", new Vector2(40, 40), 10, position: new Vector2(86, 34));
-            pop.freecointime = RoadPopupBuilder.Label(t, "freecointime", "", 24, new Vector2(200, -54), 3);
+            pop.freecointime = PopupKit.Label(t, "freecointime", "", 24, new Vector2(200, -54), 3);
             pop.freecointime.GameObject.SetActive(false);
             UIBuilder.Button(t, "freecoinlistclick", "ui_button_plus", new Vector2(44, 44), 4, pop.freecoinlistclick, new Vector2(70, -42));
             item.goldlabel.Text = "";
@@ -158,7 +158,7 @@ public partial class ShopPop
         }
         else
         {
-            var (_, caption) = RoadPopupBuilder.Button(t, "BuyCoinClick", "green", new Vector2(190, 86), new Vector2(200, 0), item.BuyCoinClick, 28);
+            var (_, caption) = PopupKit.Button(t, "BuyCoinClick", "green", new Vector2(190, 86), new Vector2(200, 0), item.BuyCoinClick, 28);
             item.paylabel = caption;
         }
         return item;
@@ -175,7 +175,7 @@ public partial class ShopPop
     private static GameObject Badge(Transform row, string name, int text)
     {
         var badge = UIBuilder.Sprite(row, name, "ui_ribbon_gold", new Vector2(190, 40), 5, UISpriteType.Sliced, new Vector2(0, 58));
-        var label = RoadPopupBuilder.Label(badge.Transform, name + " Text", "", 20, new Vector2(0, 2), 6);
+        var label = PopupKit.Label(badge.Transform, name + " Text", "", 20, new Vector2(0, 2), 6);
         Caption(label, text, true);
         badge.GameObject.SetActive(false);
         return badge.GameObject;
@@ -190,9 +190,9 @@ public partial class ShopPop
         RowBack(t);
         UIBuilder.Sprite(t, "Picture", "ui_video", new Vector2(96, 74), 2, position: new Vector2(-235, 0));
         UIBuilder.Sprite(t, "Cross", "ui_button_close", new Vector2(56, 56), 3, position: new Vector2(-205, -26));
-        var title = RoadPopupBuilder.Label(t, "Title", "", 32, new Vector2(-20, 0), 3);
+        var title = PopupKit.Label(t, "Title", "", 32, new Vector2(-20, 0), 3);
         Caption(title, 2);
-        var (button, caption) = RoadPopupBuilder.Button(t, "BuyCoinClick", "orange", new Vector2(190, 86), new Vector2(200, 0), restore.BuyCoinClick, 28);
+        var (button, caption) = PopupKit.Button(t, "BuyCoinClick", "orange", new Vector2(190, 86), new Vector2(200, 0), restore.BuyCoinClick, 28);
         restore.pricetxt = caption;
         var bought = UIBuilder.Object(t, "m_restorebg", new Vector2(200, 0));
         UIBuilder.Sprite(bought.Transform, "Cover", "ui_button_grey", new Vector2(196, 90), 9, UISpriteType.Sliced).HitTarget = true;

@@ -85,7 +85,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
         saleBar?.SetActive(time.supersaletimechk);
         if (time.supersaletimechk && time.RefreshTimer(time.m_supersaleremaintime, 0) is { } left) saletimedisplay(left);
         if (Popup_Manager.HasInstance) Popup_Manager.INSTANCE.shopActive = true;
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     /// <summary>Fills row 0 and rows 2 to the second-to-last of the shop table, and the ad-removal row.</summary>
@@ -214,7 +214,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
     public void freecoinlistclick()
     {
         if (Game is { m_isTouch: false }) return;
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.FreeRewardList);
     }
 
     public void VideoRewardResultSetting() => FreeCoinBadge.StartWait(freecoineffect, freecointime);
@@ -240,7 +240,7 @@ public partial class ShopPop : BackClickPop, IVideoRewardReceiver, IGoldCountUp
                     add[slot] = 1;
                     AddBoosters(data, add);
                     CountRefresh();
-                    if (OnStage) ShopLinks.CashItemUpdate?.Invoke(slot);
+                    if (OnStage) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
                 }
                 break;
             case 0:

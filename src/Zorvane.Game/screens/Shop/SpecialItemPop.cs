@@ -46,7 +46,7 @@ public class SpecialItemPop : BackClickPop
         }
         m_Grid?.Reposition();
         m_scrollview?.ScrollTo(0f, instant: true);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     /// <summary>Grants package <paramref name="p"/> (0 to 3): its gold and boosters, then marks it bought.</summary>
@@ -60,10 +60,10 @@ public class SpecialItemPop : BackClickPop
         data.MyGold += row.glodcnt;
         SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
         WorldMapUI.instance?.GoldRefresh();
-        Popup_Manager.INSTANCE.GetPopup<GameContinuePop>(Popup_Manager.GameContinue)?.nowGoldSetting();
+        Popup_Manager.INSTANCE.GetPopup<GameContinuePop>(PopupIds.GameContinue)?.nowGoldSetting();
         ShopPop.AddBoosters(data, row.itemcnt, row.itemcnt, row.itemcnt);
         if (game.GetGameState() == GAMESTATE.ThreeMatch)
-            for (int slot = 0; slot < GameData.BoosterCount; slot++) ShopLinks.CashItemUpdate?.Invoke(slot);
+            for (int slot = 0; slot < GameData.BoosterCount; slot++) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
         switch (p)
         {
             case 0: data.Packageitem1buychk = true; SecurityPlayerPrefs.SetInt(SaveKeys.Packageitem1buychk, 1); break;
@@ -84,13 +84,13 @@ public class SpecialItemPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "SpecialItemPop", Depth);
+        var go = PopupKit.Root(parent, "SpecialItemPop", Depth);
         var pop = go.AddComponent<SpecialItemPop>();
         pop.closer = go.AddComponent<Parent_Pop>();
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
         pop.content = content;
-        RoadPopupBuilder.Frame(content, new Vector2(640, 900));
-        pop.titletxt = ShopPop.Caption(RoadPopupBuilder.Ribbon(content, 430), 535);
+        PopupKit.Frame(content, new Vector2(640, 900));
+        pop.titletxt = ShopPop.Caption(PopupKit.Ribbon(content, 430), 535);
         UIBuilder.Button(content, "ExitClick", "ui_button_close", new Vector2(76, 76), 9, pop.ExitClick, new Vector2(275, 410));
         const float height = 720f;
         var view = UIBuilder.ScrollView(content, "m_scrollview", new Vector2(600, height), Depth + 1, position: new Vector2(0, -30));
@@ -111,15 +111,15 @@ public class SpecialItemPop : BackClickPop
         UIBuilder.Sprite(t, "Back", "ui_popup_inner", new Vector2(580, RowHeight - 14), 1, UISpriteType.Sliced);
         UIBuilder.Sprite(t, "Picture", Pictures[Math.Clamp(index, 0, Pictures.Length - 1)], new Vector2(120, 120), 2, position: new Vector2(-215, 0));
         UIBuilder.Sprite(t, "Gold Icon", "ui_gold_icon", new Vector2(38, 38), 2, position: new Vector2(-110, 34));
-        row.goldcoin = RoadPopupBuilder.Label(t, "goldcoin", "", 32, new Vector2(-30, 34), 3);
+        row.goldcoin = PopupKit.Label(t, "goldcoin", "", 32, new Vector2(-30, 34), 3);
         string[] icons = ["c_item_01", "c_item_02", "c_item_03"];
         for (int i = 0; i < icons.Length; i++)
         {
             float x = -120 + 70 * i;
             UIBuilder.Sprite(t, "Booster " + i, icons[i], new Vector2(44, 44), 2, position: new Vector2(x, -28));
-            row.itemcntlist.Add(RoadPopupBuilder.Label(t, "itemcnt" + i, "", 22, new Vector2(x + 26, -44), 3));
+            row.itemcntlist.Add(PopupKit.Label(t, "itemcnt" + i, "", 22, new Vector2(x + 26, -44), 3));
         }
-        var (button, caption) = RoadPopupBuilder.Button(t, "BuyClick", "green", new Vector2(180, 84), new Vector2(185, 0), row.BuyClick, 26);
+        var (button, caption) = PopupKit.Button(t, "BuyClick", "green", new Vector2(180, 84), new Vector2(185, 0), row.BuyClick, 26);
         row.price = caption;
         row.oktxt = caption;
         row.closebutton = button.GameObject;

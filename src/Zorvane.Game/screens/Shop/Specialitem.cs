@@ -31,7 +31,7 @@ public class Specialitem : Component
         if (GameManager.HasInstance && !GameManager.Instance.m_isTouch) return;
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = Popup_Manager.Shop;
-        popups.Popup_Push(Popup_Manager.Shop);
+        popups.popup_index = PopupIds.Shop;
+        popups.Popup_Push(PopupIds.Shop);
     }
 }

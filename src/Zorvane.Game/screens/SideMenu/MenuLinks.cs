@@ -3,9 +3,8 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// What the menus and popups reach outside the game through: pages in the browser, quitting, the
-/// games-services account, the cloud slot and the discounted bank product. The host or the owning service sets
-/// the hooks; without one the request is logged and the game goes on. Page addresses are settings ("links.*").
+/// What the menus reach outside the game through: pages in the browser and quitting, both the window host's.
+/// Without one the request is logged and the game goes on. Page addresses are settings ("links.*").
 /// </summary>
 public static class MenuLinks
 {
@@ -15,14 +14,11 @@ public static class MenuLinks
     public const string TwitterKey = "links.twitter";
     public const string RatePageKey = "links.rate";
 
+    [OptionalHook("the desktop build opens no pages: the address is logged")]
     public static Action<string>? OpenUrl { get; set; }
+
+    [OptionalHook("quitting closes the window, which only the window host has")]
     public static Action? QuitApp { get; set; }
-    public static Action? SignIn { get; set; }
-    public static Action? SignOut { get; set; }
-    public static Action? ShowLeaderboards { get; set; }
-    public static Action? ShowAchievements { get; set; }
-    public static Action<bool>? CloudSlot { get; set; }
-    public static Action? BuyDiscountedCoin { get; set; }
 
     /// <summary>The address a setting names, or "" when the build has none.</summary>
     public static string Page(string key) => Scene.Current?.Services.TryGet<Settings>()?.GetString(key) ?? "";
@@ -43,11 +39,5 @@ public static class MenuLinks
     {
         OpenUrl = null;
         QuitApp = null;
-        SignIn = null;
-        SignOut = null;
-        ShowLeaderboards = null;
-        ShowAchievements = null;
-        CloudSlot = null;
-        BuyDiscountedCoin = null;
     }
 }

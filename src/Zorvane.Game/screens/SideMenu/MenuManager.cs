@@ -103,11 +103,11 @@ public class MenuManager : Component
         CloseMenu();
     }
 
-    public void moveToGameCenter() => OpenPopup(MenuPopupIds.GameCenter);
+    public void moveToGameCenter() => OpenPopup(PopupIds.GameCenter);
 
-    public void moveToShop() => OpenPopup(Popup_Manager.Shop);
+    public void moveToShop() => OpenPopup(PopupIds.Shop);
 
-    public void OpenOptionPopup() => OpenPopup(Popup_Manager.Option);
+    public void OpenOptionPopup() => OpenPopup(PopupIds.Option);
 
     public void moregameclick() => MenuLinks.Open(MenuLinks.Page(MenuLinks.MoreGamesKey));
 
@@ -134,7 +134,7 @@ public class MenuManager : Component
     {
         var game = Game;
         if (game == null || !InputOpen) return;
-        int stage = Math.Min((GameLinks.TotalnowStage?.Invoke() ?? 0) + 1, LastStage);
+        int stage = Math.Min((StageItemManager.Current?.TotalnowStage ?? 0) + 1, LastStage);
         Singleton<SoundManager>.Instance.PlayEffect("play_click");
         game.SetGameState(GAMESTATE.ThreeMatch);
         game.GameStart(stage);

@@ -43,7 +43,7 @@ public static class SideMenuView
                 new Vector2(EntrySize / 2 + CaptionPill.X / 2, 0)).Alpha = 0.85f;
             caption.Color = Color.White;
             caption.Effect = LabelEffect.Outline;
-            caption.EffectColor = RoadPopupBuilder.Ink;
+            caption.EffectColor = PopupKit.Ink;
             menu.m_OptionObjs.Add(button.GameObject);
             if (off != null)
             {
@@ -55,7 +55,7 @@ public static class SideMenuView
         gear.GetComponent<UISprite>()!.Type = UISpriteType.Simple;
         menu.gamecenter_btn = UIBuilder.Sprite(gear.Transform, "Icon", "ui_settings", new Vector2(70, 70), 21);
 
-        var play = RoadPopupBuilder.Button(panel.Transform, "StartGameDirectly", "green", new Vector2(200, 84), PlayAt, menu.StartGameDirectly, 30);
+        var play = PopupKit.Button(panel.Transform, "StartGameDirectly", "green", new Vector2(200, 84), PlayAt, menu.StartGameDirectly, 30);
         LocalizedLabel.Bind(play.Caption, 518);
         play.Button.GameObject.AddComponent<ButtonAniManager>();
         menu.optionchk();

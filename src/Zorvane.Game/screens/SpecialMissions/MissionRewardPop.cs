@@ -20,7 +20,7 @@ public class MissionRewardPop : BackClickPop
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
 
-    private static int Part => GameLinks.CurrentPart?.Invoke() ?? Game?.m_GameData.CurrentPart ?? 0;
+    private static int Part => StageItemManager.Current?.CurrentPart ?? Game?.m_GameData.CurrentPart ?? 0;
 
     public override void Init()
     {
@@ -31,8 +31,8 @@ public class MissionRewardPop : BackClickPop
         var row = part >= 0 && part < rows.Count ? rows[part] : null;
         rewardgold = row?.rewardgold ?? 0;
         rewardtruckgrade = Math.Max(0, row?.rewardtruck ?? 0);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(519);
-        if (getbutton != null) getbutton.Text = RoadPopupBuilder.Text(10);
+        if (titletxt != null) titletxt.Text = GameText.Of(519);
+        if (getbutton != null) getbutton.Text = GameText.Of(10);
         if (goldtxt != null) goldtxt.Text = rewardgold.ToString(CultureInfo.InvariantCulture);
         if (missiontruck != null)
         {
@@ -87,10 +87,10 @@ public class MissionRewardPop : BackClickPop
         pop.titletxt = MenuPopupBuilder.Title(content, Size, gold: true);
         UIBuilder.Sprite(content, "Inner", "ui_popup_inner", new Vector2(420, 300), 1, UISpriteType.Sliced, new Vector2(0, 80));
         pop.missiontruck = UIBuilder.Sprite(content, "missiontruck", "0", new Vector2(150, 120), 3, position: new Vector2(0, 130));
-        pop.truckgrade = RoadPopupBuilder.Label(content, "truckgrade", "", 28, new Vector2(0, 40));
+        pop.truckgrade = PopupKit.Label(content, "truckgrade", "", 28, new Vector2(0, 40));
         UIBuilder.Sprite(content, "Gold", "gold_04", new Vector2(80, 80), 3, position: new Vector2(-70, -30));
-        pop.goldtxt = RoadPopupBuilder.Label(content, "goldtxt", "", 36, new Vector2(40, -30));
-        pop.getbutton = RoadPopupBuilder.Button(content, "RewardClick", "green", new Vector2(280, 100), new Vector2(0, -220), pop.RewardClick).Caption;
+        pop.goldtxt = PopupKit.Label(content, "goldtxt", "", 36, new Vector2(40, -30));
+        pop.getbutton = PopupKit.Button(content, "RewardClick", "green", new Vector2(280, 100), new Vector2(0, -220), pop.RewardClick).Caption;
         return go;
     }
 }

@@ -28,7 +28,7 @@ public class SpecialMissionPop : BackClickPop
 
     private static GameManager? Game => GameManager.HasInstance ? GameManager.Instance : null;
 
-    private static int Part => GameLinks.CurrentPart?.Invoke() ?? Game?.m_GameData.CurrentPart ?? 0;
+    private static int Part => StageItemManager.Current?.CurrentPart ?? Game?.m_GameData.CurrentPart ?? 0;
 
     private static int Level => Game?.m_GameData.NowMissionLevel ?? 0;
 
@@ -44,8 +44,8 @@ public class SpecialMissionPop : BackClickPop
         missiontruck?.GameObject.SetActive(false);
         lastmission?.GameObject.SetActive(false);
         if (Missionbg != null) Missionbg.SpriteName = ThemePicture(Part);
-        if (titletxt != null) titletxt.Text = RoadPopupBuilder.Text(517);
-        if (buttontxt != null) buttontxt.Text = RoadPopupBuilder.Text(518);
+        if (titletxt != null) titletxt.Text = GameText.Of(517);
+        if (buttontxt != null) buttontxt.Text = GameText.Of(518);
         if (subtitletxt != null) subtitletxt.Text = (Math.Min(Level + 1, Levels)).ToString(CultureInfo.InvariantCulture) + "/" + Levels.ToString(CultureInfo.InvariantCulture);
         MissionTruckSetting();
         MissionLevelSetting();
@@ -121,14 +121,14 @@ public class SpecialMissionPop : BackClickPop
         pop.Missionbg = UIBuilder.Sprite(content, "Missionbg", "Theme1", new Vector2(480, 270), 2, position: new Vector2(0, 150));
         pop.missiontruck = UIBuilder.Sprite(content, "missiontruck", "0", new Vector2(150, 120), 4, position: new Vector2(0, 130));
         pop.lastmission = UIBuilder.Sprite(content, "lastmission", "ui_giftbox", new Vector2(150, 150), 4, position: new Vector2(0, 140));
-        pop.subtitletxt = RoadPopupBuilder.Label(content, "subtitletxt", "", 32, new Vector2(0, -30));
+        pop.subtitletxt = PopupKit.Label(content, "subtitletxt", "", 32, new Vector2(0, -30));
         for (int i = 0; i < Levels; i++)
         {
             var at = new Vector2((i - 2) * 96, -110);
             UIBuilder.Sprite(content, "Slot" + i, "ui_star_off", new Vector2(80, 80), 3, position: at);
             pop.missionlevel.Add(UIBuilder.Sprite(content, "missionlevel" + i, "ui_star_on", new Vector2(80, 80), 4, position: at));
         }
-        pop.buttontxt = RoadPopupBuilder.Button(content, "PlayButtonClick", "green", new Vector2(300, 100), new Vector2(0, -260), pop.PlayButtonClick).Caption;
+        pop.buttontxt = PopupKit.Button(content, "PlayButtonClick", "green", new Vector2(300, 100), new Vector2(0, -260), pop.PlayButtonClick).Caption;
         return go;
     }
 }

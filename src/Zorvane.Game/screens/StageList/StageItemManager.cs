@@ -54,16 +54,19 @@ public class StageItemManager : Component
         if (m_StageDatas.Count > 0) StartRoutine(Co_Positioning());
     }
 
-    /// <summary>Gives the start-up flow, the popups and the save record their ways to the stage counters.</summary>
+    /// <summary>The stage list of the running scene, or null.</summary>
+    public static StageItemManager? Current => Live.InScene(Instance);
+
+    /// <summary>Gives the game manager and the stage controller, built before the list, their ways to its counters.</summary>
     public void Link()
     {
         GameLinks.TotalnowStage = () => TotalnowStage;
         GameLinks.NowPlayStage = () => nowplaystage;
         GameLinks.SetNowPlayStage = stage => nowplaystage = stage;
-        GameLinks.CurrentPart = () => CurrentPart;
-        GameLinks.StageListInit = Init;
-        GameLinks.StageStartSetting = () => StageSartSetting(rewardstar);
     }
+
+    /// <summary>After a new clear, the map moves the marker on by the stars just won.</summary>
+    public void StageStartSetting() => StageSartSetting(rewardstar);
 
     private static GameData? Data => GameManager.HasInstance ? GameManager.Instance.m_GameData : null;
 

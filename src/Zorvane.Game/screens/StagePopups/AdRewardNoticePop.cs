@@ -21,10 +21,10 @@ public class AdRewardNoticePop : BackClickPop
 
     public override void Init()
     {
-        if (titleText != null) titleText.Text = RoadPopupBuilder.Text(18);
-        if (noticeText != null) noticeText.Text = RoadPopupBuilder.Text(289);
-        if (watchLabel != null) watchLabel.Text = RoadPopupBuilder.Text(529);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (titleText != null) titleText.Text = GameText.Of(18);
+        if (noticeText != null) noticeText.Text = GameText.Of(289);
+        if (watchLabel != null) watchLabel.Text = GameText.Of(529);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void SetAdRewardImage(string spriteName)
@@ -45,18 +45,18 @@ public class AdRewardNoticePop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "AdRewardNoticePop", Depth);
+        var go = PopupKit.Root(parent, "AdRewardNoticePop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(540, 560));
+        PopupKit.Frame(content, new Vector2(540, 560));
         var pop = go.AddComponent<AdRewardNoticePop>();
         pop.content = content;
         pop.closer = go.AddComponent<Child_Pop>();
-        pop.titleText = RoadPopupBuilder.Ribbon(content, 260);
+        pop.titleText = PopupKit.Ribbon(content, 260);
         pop.adRewardImage = UIBuilder.Sprite(content, "adRewardImage", "ui_popup_coin", new Vector2(170, 170), 2, position: new Vector2(0, 100));
-        pop.noticeText = RoadPopupBuilder.Label(content, "noticeText", "", 28, new Vector2(0, -30));
+        pop.noticeText = PopupKit.Label(content, "noticeText", "", 28, new Vector2(0, -30));
         pop.noticeText.Overflow = LabelOverflow.ResizeHeight;
         pop.noticeText.Width = 460;
-        var (button, caption) = RoadPopupBuilder.Button(content, "ButtonClick", "purple", new Vector2(320, 100), new Vector2(0, -160), pop.ButtonClick);
+        var (button, caption) = PopupKit.Button(content, "ButtonClick", "purple", new Vector2(320, 100), new Vector2(0, -160), pop.ButtonClick);
         UIBuilder.Sprite(button.Transform, "Video", "ui_video", new Vector2(54, 42), 9, position: new Vector2(-100, 4));
         pop.watchLabel = caption;
         caption.Transform.LocalPosition = new Vector3(24, 4, 0);

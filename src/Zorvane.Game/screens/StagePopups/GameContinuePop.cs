@@ -63,17 +63,17 @@ public class GameContinuePop : BackClickPop
 
     public override void Init()
     {
-        if (StageRoadLinks.ContinueOffer?.Invoke() is { } given)
+        if (MatchManager.Instance is { m_ContinueType: >= 0 } given)
         {
-            continueType = given.Type;
-            failCnt = given.FailCnt;
+            continueType = given.m_ContinueType;
+            failCnt = given.m_ContinueFailCnt;
         }
         NeedGold();
         if (continuegoldlabel != null) continuegoldlabel.Text = continueGold.ToString(CultureInfo.InvariantCulture);
         if (titleLavellabel != null) titleLavellabel.Text = "LEVEL" + StageInPlay.ToString(CultureInfo.InvariantCulture);
         nowGoldSetting();
-        if (endgame != null) endgame.Text = RoadPopupBuilder.Text(45);
-        if (keepplay != null) keepplay.Text = RoadPopupBuilder.Text(38);
+        if (endgame != null) endgame.Text = GameText.Of(45);
+        if (keepplay != null) keepplay.Text = GameText.Of(38);
         continugold?.SetActive(false);
         foreach (var picture in continuelist) picture.SetActive(false);
         if (continueType >= 0 && continueType < continuelist.Count) continuelist[continueType].SetActive(true);
@@ -83,7 +83,7 @@ public class GameContinuePop : BackClickPop
         switch (offer)
         {
             case Offer.Free:
-                if (continuegoldlabel != null) continuegoldlabel.Text = RoadPopupBuilder.Text(512);
+                if (continuegoldlabel != null) continuegoldlabel.Text = GameText.Of(512);
                 continugold?.SetActive(true);
                 freecontinue?.GameObject.SetActive(false);
                 break;
@@ -98,11 +98,11 @@ public class GameContinuePop : BackClickPop
         }
         if (infotxt != null)
         {
-            if (continueType is >= 0 and <= 2) infotxt.Text = RoadPopupBuilder.Text(44);
-            else if (continueType is 5 or 6) infotxt.Text = RoadPopupBuilder.Text(47);
+            if (continueType is >= 0 and <= 2) infotxt.Text = GameText.Of(44);
+            else if (continueType is 5 or 6) infotxt.Text = GameText.Of(47);
         }
         Specialicon?.GameObject.SetActive((StageItemManager.Instance?.TotalnowStage ?? 0) >= PackageShortcutStages);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void nowGoldSetting()
@@ -149,7 +149,7 @@ public class GameContinuePop : BackClickPop
         var data = game.m_GameData;
         if (data.MyGold < continueGold)
         {
-            Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Shop);
+            Popup_Manager.INSTANCE.Popup_Push(PopupIds.Shop);
             return;
         }
         data.MyGold -= continueGold;
@@ -166,7 +166,7 @@ public class GameContinuePop : BackClickPop
     }
 
     /// <summary>The continue itself, granted by the stage's goals and move counter.</summary>
-    public static void ContinueBonus(int continueType) => StageRoadLinks.ContinueBonus?.Invoke(continueType);
+    public static void ContinueBonus(int continueType) => MissionManager.Instance?.ContinueBonus(continueType);
 
     public void Click_EndGame()
     {
@@ -186,11 +186,11 @@ public class GameContinuePop : BackClickPop
     private static void OpenGameOver()
     {
         var popups = Popup_Manager.INSTANCE;
-        popups.popup_index = Popup_Manager.GameOver;
-        popups.Popup_Push(Popup_Manager.GameOver);
+        popups.popup_index = PopupIds.GameOver;
+        popups.Popup_Push(PopupIds.GameOver);
     }
 
-    public void SpecialiconClick() => Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.ItemPackage);
+    public void SpecialiconClick() => Popup_Manager.INSTANCE.Popup_Push(PopupIds.ItemPackage);
 
     public override void BackButtonClick() => EndGameClick();
 
@@ -199,17 +199,17 @@ public class GameContinuePop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "GameContinuePop", Depth);
+        var go = PopupKit.Root(parent, "GameContinuePop", Depth);
         // Lowered so the HUD's goal counters above it stay in sight: the player sees what is still missing.
         var content = UIBuilder.Object(go.Transform, "Content", new Vector2(0, -ContentDrop)).Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(600, 760));
+        PopupKit.Frame(content, new Vector2(600, 760));
         var pop = go.AddComponent<GameContinuePop>();
         pop.content = content;
         pop.closer = go.AddComponent<Banner_Pop>();
-        pop.titleLavellabel = RoadPopupBuilder.Ribbon(content, 360);
+        pop.titleLavellabel = PopupKit.Ribbon(content, 360);
         UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(260, 60), 1, UISpriteType.Sliced, new Vector2(0, 270));
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(48, 48), 2, position: new Vector2(-100, 270));
-        pop.nowgold = RoadPopupBuilder.Label(content, "nowgold", "0", 30, new Vector2(20, 270));
+        pop.nowgold = PopupKit.Label(content, "nowgold", "0", 30, new Vector2(20, 270));
         foreach (var (name, sprite) in new[] { ("Continue0", "ui_continue_moves"), ("Continue1", "ui_continue_moves"), ("Continue2", "ui_continue_moves"),
                      ("Continue3", "ui_continue_moves"), ("Continue4", "ui_continue_moves"), ("Continue5", "ui_continue_time"), ("Continue6", "ui_continue_time") })
         {
@@ -221,11 +221,11 @@ public class GameContinuePop : BackClickPop
         UIBuilder.Sprite(pop.continuelist[1].Transform, "Bomb", "item_01_bomb", new Vector2(64, 64), 3, position: new Vector2(90, -50));
         UIBuilder.Sprite(pop.continuelist[2].Transform, "Bomb", "item_01_bomb", new Vector2(64, 64), 3, position: new Vector2(90, -50));
         UIBuilder.Sprite(pop.continuelist[2].Transform, "Rainbow", "item_rainbow", new Vector2(64, 64), 3, position: new Vector2(-90, -50));
-        pop.infotxt = RoadPopupBuilder.Label(content, "infotxt", "", 28, new Vector2(0, -10));
+        pop.infotxt = PopupKit.Label(content, "infotxt", "", 28, new Vector2(0, -10));
         pop.infotxt.Overflow = LabelOverflow.ResizeHeight;
         pop.infotxt.Width = 520;
 
-        var (keep, keepLabel) = RoadPopupBuilder.Button(content, "Click_Continue", "green", new Vector2(380, 110), new Vector2(0, -140), pop.Click_Continue, 34);
+        var (keep, keepLabel) = PopupKit.Button(content, "Click_Continue", "green", new Vector2(380, 110), new Vector2(0, -140), pop.Click_Continue, 34);
         keepLabel.Transform.LocalPosition = new Vector3(0, 20, 0);
         pop.keepplay = keepLabel;
         var price = UIBuilder.Object(keep.Transform, "continugold", new Vector2(0, -22));
@@ -234,7 +234,7 @@ public class GameContinuePop : BackClickPop
         pop.continuegoldlabel.Color = Color.White;
         pop.continugold = price;
         pop.freecontinue = UIBuilder.Sprite(keep.Transform, "freecontinue", "ui_video", new Vector2(50, 40), 9, position: new Vector2(0, -24));
-        pop.endgame = RoadPopupBuilder.Button(content, "Click_EndGame", "grey", new Vector2(300, 90), new Vector2(0, -270), pop.Click_EndGame, 30).Caption;
+        pop.endgame = PopupKit.Button(content, "Click_EndGame", "grey", new Vector2(300, 90), new Vector2(0, -270), pop.Click_EndGame, 30).Caption;
         var special = UIBuilder.Button(content, "Specialicon", "ui_shop_package_3", new Vector2(110, 110), 7, pop.SpecialiconClick, new Vector2(230, 120));
         pop.Specialicon = special.GetComponent<UISprite>();
         return go;

@@ -24,15 +24,15 @@ public class GameOverPop : BackClickPop
     public override void Init()
     {
         int stage = (StageItemManager.Instance?.nowplaystage ?? 0) + 1;
-        if (title != null) title.Text = RoadPopupBuilder.Text(39) + " " + stage.ToString(CultureInfo.InvariantCulture);
-        if (infotxt != null) infotxt.Text = RoadPopupBuilder.Text(40);
-        if (replay != null) replay.Text = RoadPopupBuilder.Text(204);
+        if (title != null) title.Text = GameText.Of(39) + " " + stage.ToString(CultureInfo.InvariantCulture);
+        if (infotxt != null) infotxt.Text = GameText.Of(40);
+        if (replay != null) replay.Text = GameText.Of(204);
         gotocarport?.SetActive(false);
         TruckShop?.SetActive(false);
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
-        StageRoadLinks.PlayTimeCheck?.Invoke();
+        MatchManager.Instance?.Analytics_GameEnd(false);
+        MatchManager.Instance?.PlayTimeCheck();
         playbuttondisplay();
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     public void playbuttondisplay()
@@ -74,18 +74,18 @@ public class GameOverPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "GameOverPop", Depth);
+        var go = PopupKit.Root(parent, "GameOverPop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(580, 640));
+        PopupKit.Frame(content, new Vector2(580, 640));
         var pop = go.AddComponent<GameOverPop>();
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
-        pop.title = RoadPopupBuilder.Ribbon(content, 300);
+        pop.title = PopupKit.Ribbon(content, 300);
         UIBuilder.Sprite(content, "Broken Star", "ui_star_big_off", new Vector2(170, 170), 2, position: new Vector2(0, 130));
-        pop.infotxt = RoadPopupBuilder.Label(content, "infotxt", "", 30, new Vector2(0, -10));
+        pop.infotxt = PopupKit.Label(content, "infotxt", "", 30, new Vector2(0, -10));
         pop.infotxt.Overflow = LabelOverflow.ResizeHeight;
         pop.infotxt.Width = 500;
-        pop.replay = RoadPopupBuilder.Button(content, "replayclick", "green", new Vector2(340, 100), new Vector2(0, -130), pop.replayclick).Caption;
+        pop.replay = PopupKit.Button(content, "replayclick", "green", new Vector2(340, 100), new Vector2(0, -130), pop.replayclick).Caption;
         UIBuilder.Button(content, "GameoverExit", "ui_button_close", new Vector2(84, 84), 9, pop.GameoverExit, new Vector2(250, 290));
         pop.gotocarport = UIBuilder.Button(content, "gotocarport", "truck_shop_button", new Vector2(90, 90), 7, pop.carportmoveclick, new Vector2(-160, -240)).GameObject;
         pop.TruckShop = UIBuilder.Button(content, "TruckShop", "truck_box_closed", new Vector2(90, 90), 7, pop.TruckShopClick, new Vector2(160, -240)).GameObject;

@@ -131,11 +131,11 @@ public class GameResultPop : BackClickPop
         nextlabel?.GameObject.SetActive(false);
         int stageNumber = (list?.nowplaystage ?? 0) + 1;
         if (titletxt != null) titletxt.Text = "Level " + stageNumber.ToString(CultureInfo.InvariantCulture);
-        if (myscore != null) myscore.Text = RoadPopupBuilder.Text(57);
+        if (myscore != null) myscore.Text = GameText.Of(57);
         if (rewardgold != null) rewardgold.Text = "+0";
-        if (getFiveLabel != null) getFiveLabel.Text = RoadPopupBuilder.Text(531);
-        if (restartlabel != null) restartlabel.Text = RoadPopupBuilder.Text(204);
-        if (nextlabel != null) nextlabel.Text = RoadPopupBuilder.Text(23);
+        if (getFiveLabel != null) getFiveLabel.Text = GameText.Of(531);
+        if (restartlabel != null) restartlabel.Text = GameText.Of(204);
+        if (nextlabel != null) nextlabel.Text = GameText.Of(23);
         if (bankCoinLabel != null) bankCoinLabel.Text = data.bankCoin.ToString(CultureInfo.InvariantCulture);
 
         foreach (var s in m_resultstar) s.GameObject.SetActive(false);
@@ -167,7 +167,7 @@ public class GameResultPop : BackClickPop
 
         AdCoverObj?.SetActive(true);
         giftBoxAdCover?.SetActive(true);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
         resultStarAniRoutine = StartRoutine(Co_ResultStar());
         if (!AdsFree) UnifiedAdManager.Instance.ShowBanner(BannerType.Result);
     }
@@ -472,14 +472,14 @@ public class GameResultPop : BackClickPop
         OpenNotice("ui_giftbox", UnifiedAdManager.GiftBox, () =>
         {
             giftBoxAdCover?.SetActive(true);
-            Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.GiftBox);
+            Popup_Manager.INSTANCE.Popup_Push(PopupIds.GiftBox);
         });
     }
 
     private static void OpenNotice(string picture, string placement, Action reward)
     {
         var popups = Popup_Manager.INSTANCE;
-        var notice = popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice);
+        var notice = popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice);
         if (notice != null)
         {
             notice.SetAdRewardImage(picture);
@@ -490,8 +490,8 @@ public class GameResultPop : BackClickPop
                 ads.ShowRewardVideo(placement);
             };
         }
-        popups.popup_index = RoadPopupIds.AdRewardNotice;
-        popups.Popup_Push(RoadPopupIds.AdRewardNotice);
+        popups.popup_index = PopupIds.AdRewardNotice;
+        popups.Popup_Push(PopupIds.AdRewardNotice);
     }
 
     public void OnClickGiftBoxWithStar()
@@ -505,7 +505,7 @@ public class GameResultPop : BackClickPop
     {
         if (!nextButtonActivated) return;
         UnifiedAdManager.Instance.DestroyAllBanner();
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.CoinBank);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.CoinBank);
     }
 
     protected override void OnDisable()

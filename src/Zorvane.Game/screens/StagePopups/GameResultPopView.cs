@@ -15,7 +15,7 @@ public static class GameResultPopView
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "GameResultPop", GameResultPop.Depth);
+        var go = PopupKit.Root(parent, "GameResultPop", GameResultPop.Depth);
         var pop = go.AddComponent<GameResultPop>();
         var catcher = UIBuilder.ClickCatcher(go.Transform, -1, 0f);
         catcher.Click += pop.BgClickEventback;
@@ -23,11 +23,11 @@ public static class GameResultPopView
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
         pop.uiCamera = GameManager.HasInstance ? GameManager.Instance.UICamera : null;
-        var frame = RoadPopupBuilder.Frame(content, new Vector2(640, FrameHeight));
+        var frame = PopupKit.Frame(content, new Vector2(640, FrameHeight));
         frame.HitTarget = true;
         frame.GameObject.AddComponent<UIButton>().Click += pop.BgClickEventback;
         frame.GetComponent<UIButton>()!.TintColors = false;
-        pop.titletxt = RoadPopupBuilder.Ribbon(content, FrameHeight / 2 - 20, 520, gold: true);
+        pop.titletxt = PopupKit.Ribbon(content, FrameHeight / 2 - 20, 520, gold: true);
 
         for (int i = 0; i < 3; i++)
         {
@@ -41,19 +41,19 @@ public static class GameResultPopView
             pop.m_resultstar.Add(star);
         }
 
-        pop.myscore = RoadPopupBuilder.Label(content, "myscore", "", 34, new Vector2(0, 130));
+        pop.myscore = PopupKit.Label(content, "myscore", "", 34, new Vector2(0, 130));
         UIBuilder.Sprite(content, "Gold Box", "ui_popup_inner", new Vector2(300, 70), 1, UISpriteType.Sliced, new Vector2(0, 65));
         UIBuilder.Sprite(content, "Gold Icon", "ui_gold_icon", new Vector2(54, 54), 2, position: new Vector2(-90, 65));
-        pop.rewardgold = RoadPopupBuilder.Label(content, "rewardgold", "+0", 36, new Vector2(20, 65));
+        pop.rewardgold = PopupKit.Label(content, "rewardgold", "+0", 36, new Vector2(20, 65));
         pop.m_scaleani = ScaleAni.Add(pop.rewardgold.GameObject);
 
         // Bank and gift box.
         var bank = UIBuilder.Button(content, "OnClickOpenBank", "ui_coin_bank", new Vector2(96, 96), 3, pop.OnClickOpenBank, new Vector2(-200, -45));
         bank.TintColors = false;
-        pop.bankCoinLabel = RoadPopupBuilder.Label(content, "bankCoinLabel", "0", 26, new Vector2(-200, -108));
+        pop.bankCoinLabel = PopupKit.Label(content, "bankCoinLabel", "0", 26, new Vector2(-200, -108));
         var gift = UIBuilder.Button(content, "OnClickGiftBoxWithStar", "ui_giftbox", new Vector2(96, 96), 3, pop.OnClickGiftBoxWithStar, new Vector2(0, -45));
         gift.TintColors = false;
-        pop.giftBoxStarLabel = RoadPopupBuilder.Label(content, "giftBoxStarLabel", "0/5", 26, new Vector2(0, -108));
+        pop.giftBoxStarLabel = PopupKit.Label(content, "giftBoxStarLabel", "0/5", 26, new Vector2(0, -108));
         var giftAd = UIBuilder.Button(content, "OnClickGiftBoxWithAd", "ui_video", new Vector2(90, 70), 3, pop.OnClickGiftBoxWithAd, new Vector2(200, -45));
         giftAd.TintColors = false;
         var giftCover = UIBuilder.Sprite(content, "giftBoxAdCover", "ui_video", new Vector2(94, 74), 6, position: new Vector2(200, -45));
@@ -76,7 +76,7 @@ public static class GameResultPopView
         pop.rewardBankCoins = coins;
 
         // Five times the star gold for a video.
-        var (five, fiveCaption) = RoadPopupBuilder.Button(content, "OnAdditionalCoinButtonClick", "orange", new Vector2(400, 100), new Vector2(0, -190), pop.OnAdditionalCoinButtonClick, 30);
+        var (five, fiveCaption) = PopupKit.Button(content, "OnAdditionalCoinButtonClick", "orange", new Vector2(400, 100), new Vector2(0, -190), pop.OnAdditionalCoinButtonClick, 30);
         UIBuilder.Sprite(five.Transform, "Video", "ui_video", new Vector2(54, 42), 9, position: new Vector2(-150, 4));
         fiveCaption.Transform.LocalPosition = new Vector3(-40, 4, 0);
         pop.getFiveLabel = fiveCaption;
@@ -88,10 +88,10 @@ public static class GameResultPopView
         cover.HitTarget = true;
         pop.AdCoverObj = cover.GameObject;
 
-        var (restart, restartCaption) = RoadPopupBuilder.Button(content, "RestartClick", "blue", new Vector2(250, 100), new Vector2(-140, -300), pop.RestartClick);
+        var (restart, restartCaption) = PopupKit.Button(content, "RestartClick", "blue", new Vector2(250, 100), new Vector2(-140, -300), pop.RestartClick);
         pop.restart = restart.GetComponent<UISprite>();
         pop.restartlabel = restartCaption;
-        var (next, nextCaption) = RoadPopupBuilder.Button(content, "NextLevelClick", "green", new Vector2(250, 100), new Vector2(140, -300), pop.NextLevelClick);
+        var (next, nextCaption) = PopupKit.Button(content, "NextLevelClick", "green", new Vector2(250, 100), new Vector2(140, -300), pop.NextLevelClick);
         pop.nextlevel = next.GetComponent<UISprite>();
         pop.nextlabel = nextCaption;
         UIBuilder.Button(content, "PlayExit", "ui_button_close", new Vector2(84, 84), 12, pop.PlayExit, new Vector2(270, FrameHeight / 2 - 30));

@@ -32,7 +32,7 @@ public class MissionPop : BackClickPop
     {
         foreach (var m in missionmenu) m.GameObject.SetActive(false);
         if (levelLabel != null && MatchManager.Instance != null)
-            levelLabel.Text = RoadPopupBuilder.Text(39) + " " + MatchManager.Instance.m_StageIndex.ToString(CultureInfo.InvariantCulture);
+            levelLabel.Text = GameText.Of(39) + " " + MatchManager.Instance.m_StageIndex.ToString(CultureInfo.InvariantCulture);
         if (stage.missionInfo.Count == 0)
         {
             Log.Error("미션이 세팅되어 있지 않습니다.!");
@@ -47,13 +47,13 @@ public class MissionPop : BackClickPop
     public override void Init()
     {
         closing = false;
-        if (title != null) title.Text = RoadPopupBuilder.Text(42);
-        if (missiontxt != null) missiontxt.Text = RoadPopupBuilder.Text(43);
-        if (movePlusLabel != null) movePlusLabel.Text = RoadPopupBuilder.Text(355);
-        if (movePlusButtonLabel != null) movePlusButtonLabel.Text = RoadPopupBuilder.Text(356);
-        if (startLabel != null) startLabel.Text = RoadPopupBuilder.Text(518);
+        if (title != null) title.Text = GameText.Of(42);
+        if (missiontxt != null) missiontxt.Text = GameText.Of(43);
+        if (movePlusLabel != null) movePlusLabel.Text = GameText.Of(355);
+        if (movePlusButtonLabel != null) movePlusButtonLabel.Text = GameText.Of(356);
+        if (startLabel != null) startLabel.Text = GameText.Of(518);
         movePlusAdObject?.SetActive(UnifiedAdManager.Instance.RewardAdReady);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     /// <summary>Three more moves for a video; they are added when the reward arrives.</summary>
@@ -101,15 +101,15 @@ public class MissionPop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "MissionPop", Depth);
+        var go = PopupKit.Root(parent, "MissionPop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(620, 700));
+        PopupKit.Frame(content, new Vector2(620, 700));
         var pop = go.AddComponent<MissionPop>();
         pop.content = content;
         pop.closer = go.AddComponent<Banner_Pop>();
-        pop.title = RoadPopupBuilder.Ribbon(content, 330);
-        pop.levelLabel = RoadPopupBuilder.Label(content, "Level", "", 44, new Vector2(0, 230));
-        pop.missiontxt = RoadPopupBuilder.Label(content, "missiontxt", "", 28, new Vector2(0, 170));
+        pop.title = PopupKit.Ribbon(content, 330);
+        pop.levelLabel = PopupKit.Label(content, "Level", "", 44, new Vector2(0, 230));
+        pop.missiontxt = PopupKit.Label(content, "missiontxt", "", 28, new Vector2(0, 170));
         pop.missiontxt.Overflow = LabelOverflow.ResizeHeight;
         pop.missiontxt.Width = 520;
         UIBuilder.Sprite(content, "Goals Box", "ui_popup_inner", new Vector2(540, 190), 1, UISpriteType.Sliced, new Vector2(0, 40));
@@ -126,7 +126,7 @@ public class MissionPop : BackClickPop
                 var count = UIBuilder.Label(icon.Transform, "Count", "0", 34, 4, position: new Vector2(0, -64));
                 count.Color = Color.White;
                 count.Effect = LabelEffect.Outline;
-                count.EffectColor = RoadPopupBuilder.Ink;
+                count.EffectColor = PopupKit.Ink;
                 menu.miconlist.Add(icon.GameObject);
             }
             pop.missionmenu.Add(menu);
@@ -134,14 +134,14 @@ public class MissionPop : BackClickPop
         }
 
         var plus = UIBuilder.Object(content, "movePlusAdObject", new Vector2(0, -120));
-        pop.movePlusLabel = RoadPopupBuilder.Label(plus.Transform, "movePlusLabel", "", 24, new Vector2(0, 40));
-        var (plusButton, plusCaption) = RoadPopupBuilder.Button(plus.Transform, "ADtoMovePlus", "purple", new Vector2(260, 84), new Vector2(0, -20), pop.ADtoMovePlus, 28);
+        pop.movePlusLabel = PopupKit.Label(plus.Transform, "movePlusLabel", "", 24, new Vector2(0, 40));
+        var (plusButton, plusCaption) = PopupKit.Button(plus.Transform, "ADtoMovePlus", "purple", new Vector2(260, 84), new Vector2(0, -20), pop.ADtoMovePlus, 28);
         UIBuilder.Sprite(plusButton.Transform, "Video", "ui_video", new Vector2(54, 42), 9, position: new Vector2(-90, 4));
         plusCaption.Transform.LocalPosition = new Vector3(24, 4, 0);
         pop.movePlusButtonLabel = plusCaption;
         pop.movePlusAdObject = plus;
 
-        var (_, startCaption) = RoadPopupBuilder.Button(content, "Click_MissionPop", "green", new Vector2(300, 100), new Vector2(0, -270), pop.Click_MissionPop, 40);
+        var (_, startCaption) = PopupKit.Button(content, "Click_MissionPop", "green", new Vector2(300, 100), new Vector2(0, -270), pop.Click_MissionPop, 40);
         pop.startLabel = startCaption;
         return go;
     }

@@ -28,13 +28,13 @@ public class PausePop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(54);
-        if (resume != null) resume.Text = RoadPopupBuilder.Text(55);
-        if (gameinfo != null) gameinfo.Text = RoadPopupBuilder.Text(204);
-        if (quit != null) quit.Text = RoadPopupBuilder.Text(37);
+        if (title != null) title.Text = GameText.Of(54);
+        if (resume != null) resume.Text = GameText.Of(55);
+        if (gameinfo != null) gameinfo.Text = GameText.Of(204);
+        if (quit != null) quit.Text = GameText.Of(37);
         ShowToggle(effect_on, effect_off, SecurityPlayerPrefs.GetInt(SaveKeys.Effect_Snd, 1) == 1);
         ShowToggle(bgsound_on, bgsound_off, SecurityPlayerPrefs.GetInt(SaveKeys.Bg_Snd, 1) == 1);
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     private static void ShowToggle(UISprite? on, UISprite? off, bool value)
@@ -112,7 +112,7 @@ public class PausePop : BackClickPop
         if (game == null) return;
         var mm = MatchManager.Instance;
         if (mm != null && RetryCountsFail(mm.m_CSD.limit_Move)) mm.StageFailCount(true);
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
+        MatchManager.Instance?.Analytics_GameEnd(false);
         Singleton<SoundManager>.Instance.PlayEffect("play_click");
         if (!AdsFree) UnifiedAdManager.Instance.ShowInterstitial();
         game.m_replaychk = true;
@@ -123,7 +123,7 @@ public class PausePop : BackClickPop
     {
         var popups = Popup_Manager.INSTANCE;
         if (popups.addisplaychk()) popups.adddisplaysetting();
-        StageRoadLinks.AnalyticsGameEnd?.Invoke(false);
+        MatchManager.Instance?.Analytics_GameEnd(false);
         closer?.MoveToBottom();
     }
 
@@ -131,16 +131,16 @@ public class PausePop : BackClickPop
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "PausePop", Depth);
+        var go = PopupKit.Root(parent, "PausePop", Depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(560, 720));
+        PopupKit.Frame(content, new Vector2(560, 720));
         var pop = go.AddComponent<PausePop>();
         pop.content = content;
         pop.closer = go.AddComponent<Parent_Pop>();
-        pop.title = RoadPopupBuilder.Ribbon(content, 340);
-        pop.resume = RoadPopupBuilder.Button(content, "resumeClick", "green", new Vector2(360, 100), new Vector2(0, 170), pop.resumeClick).Caption;
-        pop.gameinfo = RoadPopupBuilder.Button(content, "moveToGameinfo", "orange", new Vector2(360, 100), new Vector2(0, 50), pop.moveToGameinfo).Caption;
-        pop.quit = RoadPopupBuilder.Button(content, "QuitClick", "red", new Vector2(360, 100), new Vector2(0, -70), pop.QuitClick).Caption;
+        pop.title = PopupKit.Ribbon(content, 340);
+        pop.resume = PopupKit.Button(content, "resumeClick", "green", new Vector2(360, 100), new Vector2(0, 170), pop.resumeClick).Caption;
+        pop.gameinfo = PopupKit.Button(content, "moveToGameinfo", "orange", new Vector2(360, 100), new Vector2(0, 50), pop.moveToGameinfo).Caption;
+        pop.quit = PopupKit.Button(content, "QuitClick", "red", new Vector2(360, 100), new Vector2(0, -70), pop.QuitClick).Caption;
         var effect = UIBuilder.Button(content, "EffectSoundSetting", null, new Vector2(100, 100), 7, pop.EffectSoundSetting, new Vector2(-90, -220));
         effect.GetComponent<UISprite>()!.Color = Color.Clear;
         pop.effect_on = UIBuilder.Sprite(effect.Transform, "effect_on", "ui_sound_on", new Vector2(96, 96), 8);

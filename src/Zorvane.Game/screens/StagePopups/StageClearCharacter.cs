@@ -44,14 +44,14 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
         var game = GameManager.Instance;
         if (!game.m_specialmissionchk)
         {
-            popups.popup_index = Popup_Manager.GameResult;
-            popups.Popup_Push(Popup_Manager.GameResult);
+            popups.popup_index = PopupIds.GameResult;
+            popups.Popup_Push(PopupIds.GameResult);
             return;
         }
         var data = game.m_GameData;
         data.NowMissionLevel++;
         SecurityPlayerPrefs.SetInt(SaveKeys.NowMissionLevel, data.NowMissionLevel);
-        int next = data.NowMissionLevel > 4 ? RoadPopupIds.MissionReward : RoadPopupIds.SpecialMission;
+        int next = data.NowMissionLevel > 4 ? PopupIds.MissionReward : PopupIds.SpecialMission;
         popups.popup_index = next;
         popups.Popup_Push(next);
         game.m_specialmissionchk = false;
@@ -100,7 +100,7 @@ public class StageClearCharacter : Component, IAnimatorEventReceiver
         LocalizedLabel.Bind(text, ClearText);
         text.Color = new Color(1f, 0.85f, 0.3f, 1f);
         text.Effect = LabelEffect.Outline;
-        text.EffectColor = RoadPopupBuilder.Ink;
+        text.EffectColor = PopupKit.Ink;
         text.GameObject.SetActive(false);
         var character = go.AddComponent<StageClearCharacter>();
         character.cleartxt_ani = text.GameObject;

@@ -30,8 +30,8 @@ public class StageClearPop : Component
         cleartxt?.SetActive(false);
         var popups = Popup_Manager.INSTANCE;
         popups.Popup_Pop();
-        popups.popup_index = Popup_Manager.GameResult;
-        popups.Popup_Push(Popup_Manager.GameResult);
+        popups.popup_index = PopupIds.GameResult;
+        popups.Popup_Push(PopupIds.GameResult);
     }
 
     public void StageClearTxt_Ani()
@@ -55,7 +55,7 @@ public class StageClearPop : Component
 
     public static GameObject Create(Transform parent)
     {
-        var go = RoadPopupBuilder.Root(parent, "StageClearPop", Depth);
+        var go = PopupKit.Root(parent, "StageClearPop", Depth);
         var text = UIBuilder.Label(go.Transform, "cleartxt", "", 64, 3);
         text.Color = new Color(1f, 0.85f, 0.3f, 1f);
         var pop = go.AddComponent<StageClearPop>();

@@ -58,13 +58,13 @@ public class Agreement : Component
     /// <summary>The panel, hidden, with its two ticks and the covered continue button.</summary>
     public static Agreement Create(Transform parent, int depth)
     {
-        var go = RoadPopupBuilder.Root(parent, "Agreement", depth);
+        var go = PopupKit.Root(parent, "Agreement", depth);
         var content = go.Transform;
-        RoadPopupBuilder.Frame(content, new Vector2(600, 560));
+        PopupKit.Frame(content, new Vector2(600, 560));
         var panel = go.AddComponent<Agreement>();
         panel.PrivacyCheck = Tick(content, 544, 120, panel.OnClickAgreePrivacy);
         panel.ServiceCheck = Tick(content, 545, 10, panel.OnClickAgreeService);
-        var (button, caption) = RoadPopupBuilder.Button(content, "OnClickContinue", "green", new Vector2(300, 96), new Vector2(0, -170), panel.OnClickContinue);
+        var (button, caption) = PopupKit.Button(content, "OnClickContinue", "green", new Vector2(300, 96), new Vector2(0, -170), panel.OnClickContinue);
         LocalizedLabel.Bind(caption, 546);
         panel.ButtonCover = UIBuilder.Sprite(button.Transform, "ButtonCover", "ui_button_grey", new Vector2(300, 96), 9, UISpriteType.Sliced).GameObject;
         go.SetActive(false);
@@ -75,7 +75,7 @@ public class Agreement : Component
     {
         var box = UIBuilder.Button(parent, "Agree" + text, "ui_popup_inner", new Vector2(56, 56), 6, click, new Vector2(-220, y));
         var check = UIBuilder.Sprite(box.Transform, "Check", "ui_check", new Vector2(48, 48), 7);
-        var label = LocalizedLabel.Bind(RoadPopupBuilder.Label(parent, "Text" + text, "", 26, new Vector2(40, y)), text);
+        var label = LocalizedLabel.Bind(PopupKit.Label(parent, "Text" + text, "", 26, new Vector2(40, y)), text);
         label.Width = 400;
         return check.GameObject;
     }

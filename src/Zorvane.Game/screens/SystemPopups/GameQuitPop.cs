@@ -19,10 +19,10 @@ public class GameQuitPop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(35);
-        if (info != null) info.Text = RoadPopupBuilder.Text(36);
-        if (quit != null) quit.Text = RoadPopupBuilder.Text(37);
-        if (keepgame != null) keepgame.Text = RoadPopupBuilder.Text(38);
+        if (title != null) title.Text = GameText.Of(35);
+        if (info != null) info.Text = GameText.Of(36);
+        if (quit != null) quit.Text = GameText.Of(37);
+        if (keepgame != null) keepgame.Text = GameText.Of(38);
         if (!AdsFree) UnifiedAdManager.Instance.ShowBanner(BannerType.Bottom);
         MenuPopupBuilder.Show(content);
     }
@@ -57,8 +57,8 @@ public class GameQuitPop : BackClickPop
         pop.closer = go.AddComponent<Parent_Pop>();
         pop.title = MenuPopupBuilder.Title(content, Size);
         pop.info = MenuPopupBuilder.Text(content, "info", 32, new Vector2(0, 60), 460);
-        pop.quit = RoadPopupBuilder.Button(content, "GameQuit", "red", new Vector2(220, 96), new Vector2(-120, -140), pop.GameQuit).Caption;
-        pop.keepgame = RoadPopupBuilder.Button(content, "KeepPlay", "green", new Vector2(220, 96), new Vector2(120, -140), pop.KeepPlay, 28).Caption;
+        pop.quit = PopupKit.Button(content, "GameQuit", "red", new Vector2(220, 96), new Vector2(-120, -140), pop.GameQuit).Caption;
+        pop.keepgame = PopupKit.Button(content, "KeepPlay", "green", new Vector2(220, 96), new Vector2(120, -140), pop.KeepPlay, 28).Caption;
         return go;
     }
 }

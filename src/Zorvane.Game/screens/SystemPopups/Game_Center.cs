@@ -34,7 +34,7 @@ public class Game_Center : BackClickPop
         if (signedIn)
         {
             SetTexts(login_title, login_leaderboard, login_achievement);
-            if (SignOutlabel != null) SignOutlabel.Text = RoadPopupBuilder.Text(34);
+            if (SignOutlabel != null) SignOutlabel.Text = GameText.Of(34);
         }
         else
         {
@@ -44,9 +44,9 @@ public class Game_Center : BackClickPop
 
     private static void SetTexts(UILabel? title, UILabel? board, UILabel? achievements)
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(33);
-        if (board != null) board.Text = RoadPopupBuilder.Text(0);
-        if (achievements != null) achievements.Text = RoadPopupBuilder.Text(1);
+        if (title != null) title.Text = GameText.Of(33);
+        if (board != null) board.Text = GameText.Of(0);
+        if (achievements != null) achievements.Text = GameText.Of(1);
     }
 
     public void GoToLeaderBoard()
@@ -55,11 +55,11 @@ public class Game_Center : BackClickPop
         if (game == null) return;
         if (game.m_GameData.LoginChk)
         {
-            Run(MenuLinks.ShowLeaderboards, "leaderboards");
+            GPGS_Manager.Instance.ShowLeaderboardUI();
             return;
         }
         game.m_LeadBoardloginchk = true;
-        Run(MenuLinks.SignIn, "sign-in");
+        GPGS_Manager.Instance.LoginGPGS();
     }
 
     public void GotoAhievement()
@@ -68,17 +68,11 @@ public class Game_Center : BackClickPop
         if (game == null) return;
         if (game.m_GameData.LoginChk)
         {
-            Run(MenuLinks.ShowAchievements, "achievements");
+            GPGS_Manager.Instance.ShowAchievementsUI();
             return;
         }
         game.m_Achivementloginchk = true;
-        Run(MenuLinks.SignIn, "sign-in");
-    }
-
-    private static void Run(Action? action, string what)
-    {
-        if (action != null) action();
-        else Log.Info("Game_Center :::: no games services for " + what);
+        GPGS_Manager.Instance.LoginGPGS();
     }
 
     public void logout()
@@ -88,7 +82,7 @@ public class Game_Center : BackClickPop
         Sign_out?.SetActive(true);
         if (Game != null) Game.m_GameData.LoginChk = false;
         SecurityPlayerPrefs.SetInt(SaveKeys.Login, 0);
-        Run(MenuLinks.SignOut, "sign-out");
+        GPGS_Manager.Instance.LogoutGPGS();
         PopUpSetting();
     }
 
@@ -108,7 +102,7 @@ public class Game_Center : BackClickPop
         pop.Sign_out = UIBuilder.Object(content, "Sign_out");
         pop.login_title = View(pop.Sign_in.Transform, pop, out pop.login_leaderboard, out pop.login_achievement);
         pop.logout_title = View(pop.Sign_out.Transform, pop, out pop.logout_leaderboard, out pop.logout_achievement);
-        var (outButton, outCaption) = RoadPopupBuilder.Button(pop.Sign_in.Transform, "logout", "grey", new Vector2(300, 90), new Vector2(0, -210), pop.logout, 28);
+        var (outButton, outCaption) = PopupKit.Button(pop.Sign_in.Transform, "logout", "grey", new Vector2(300, 90), new Vector2(0, -210), pop.logout, 28);
         pop.logoutobj = outButton.GameObject;
         outButton.GameObject.AddComponent<ButtonAniManager>();
         pop.SignOutlabel = outCaption;
@@ -118,10 +112,10 @@ public class Game_Center : BackClickPop
     private static UILabel View(Transform view, Game_Center pop, out UILabel board, out UILabel achievements)
     {
         var title = MenuPopupBuilder.Title(view, Size);
-        var (boardButton, boardCaption) = RoadPopupBuilder.Button(view, "GoToLeaderBoard", "blue", new Vector2(380, 100), new Vector2(0, 80), pop.GoToLeaderBoard);
+        var (boardButton, boardCaption) = PopupKit.Button(view, "GoToLeaderBoard", "blue", new Vector2(380, 100), new Vector2(0, 80), pop.GoToLeaderBoard);
         pop.leaderboard ??= boardButton.GameObject;
         board = boardCaption;
-        var (achievementButton, achievementCaption) = RoadPopupBuilder.Button(view, "GotoAhievement", "orange", new Vector2(380, 100), new Vector2(0, -50), pop.GotoAhievement);
+        var (achievementButton, achievementCaption) = PopupKit.Button(view, "GotoAhievement", "orange", new Vector2(380, 100), new Vector2(0, -50), pop.GotoAhievement);
         pop.achievement ??= achievementButton.GameObject;
         achievements = achievementCaption;
         return title;

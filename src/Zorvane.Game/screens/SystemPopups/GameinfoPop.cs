@@ -32,12 +32,12 @@ public class GameinfoPop : BackClickPop
     public override void Init()
     {
         ShowPage(0);
-        if (title != null) title.Text = RoadPopupBuilder.Text(21);
-        if (nextlabel != null) nextlabel.Text = RoadPopupBuilder.Text(23);
+        if (title != null) title.Text = GameText.Of(21);
+        if (nextlabel != null) nextlabel.Text = GameText.Of(23);
         for (int k = 0; k < infopage.Count; k++)
         {
             var label = infopage[k].GetComponentInChildren<UILabel>(includeInactive: true);
-            if (label != null) label.Text = RoadPopupBuilder.Text(FirstPageText + k);
+            if (label != null) label.Text = GameText.Of(FirstPageText + k);
         }
         MenuPopupBuilder.Show(content);
     }
@@ -86,8 +86,8 @@ public class GameinfoPop : BackClickPop
             MenuPopupBuilder.Text(page.Transform, "Text", 30, new Vector2(0, -20), 500);
             pop.infopage.Add(page);
         }
-        pop.nowpagelabel = RoadPopupBuilder.Label(content, "nowpagelabel", "", 28, new Vector2(0, -170));
-        pop.nextlabel = RoadPopupBuilder.Button(content, "NextPage", "green", new Vector2(260, 96), new Vector2(0, -270), pop.NextPage).Caption;
+        pop.nowpagelabel = PopupKit.Label(content, "nowpagelabel", "", 28, new Vector2(0, -170));
+        pop.nextlabel = PopupKit.Button(content, "NextPage", "green", new Vector2(260, 96), new Vector2(0, -270), pop.NextPage).Caption;
         return go;
     }
 }

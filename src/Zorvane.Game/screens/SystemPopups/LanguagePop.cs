@@ -27,7 +27,7 @@ public class LanguagePop : BackClickPop
         for (int i = 0; i < languageButtons.Count; i++) Highlight(languageButtons[i], i == nowLanguageindex);
         if (titletxt != null)
         {
-            titletxt.Text = RoadPopupBuilder.Text(184);
+            titletxt.Text = GameText.Of(184);
             FontManager.Attach(titletxt).GetComponent<FontManager>()!.FontSetting();
         }
         WorldMapUI.instance?.ChangeDailyRewardLabel();
@@ -84,7 +84,7 @@ public class LanguagePop : BackClickPop
             int index = i;
             var at = new Vector2(i % 2 == 0 ? -130 : 130, 270 - i / 2 * 110);
             if (i == NativeNames.Count - 1) at.X = 0;
-            var (button, caption) = RoadPopupBuilder.Button(content, "Language" + i, "blue", new Vector2(240, 90), at, () => pop.Choose(index), 28);
+            var (button, caption) = PopupKit.Button(content, "Language" + i, "blue", new Vector2(240, 90), at, () => pop.Choose(index), 28);
             caption.Text = NativeNames[i];
             pop.languageButtons.Add(button);
             pop.languagelist.Add(UIBuilder.Sprite(button.Transform, "Check", "ui_check", new Vector2(48, 48), 9, position: new Vector2(100, 26)));

@@ -9,15 +9,15 @@ public static class MenuPopupBuilder
     /// <summary>A hidden popup root with its content frame; returns the root and the content under it.</summary>
     public static (GameObject Root, Transform Content) Frame(Transform parent, string name, int depth, Vector2 size)
     {
-        var go = RoadPopupBuilder.Root(parent, name, depth);
+        var go = PopupKit.Root(parent, name, depth);
         var content = UIBuilder.Object(go.Transform, "Content").Transform;
-        RoadPopupBuilder.Frame(content, size);
+        PopupKit.Frame(content, size);
         return (go, content);
     }
 
     /// <summary>The ribbon at the frame's top edge.</summary>
     public static UILabel Title(Transform content, Vector2 size, bool gold = false) =>
-        RoadPopupBuilder.Ribbon(content, size.Y / 2 - 20, Math.Min(520, size.X - 40), gold);
+        PopupKit.Ribbon(content, size.Y / 2 - 20, Math.Min(520, size.X - 40), gold);
 
     /// <summary>The close (x) button at the frame's top right corner.</summary>
     public static UIButton Close(Transform content, Vector2 size, Action click) =>
@@ -26,7 +26,7 @@ public static class MenuPopupBuilder
     /// <summary>A text block of a given width that grows downwards.</summary>
     public static UILabel Text(Transform parent, string name, float size, Vector2 position, float width)
     {
-        var label = RoadPopupBuilder.Label(parent, name, "", size, position);
+        var label = PopupKit.Label(parent, name, "", size, position);
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = width;
         return label;
@@ -38,14 +38,14 @@ public static class MenuPopupBuilder
         var button = UIBuilder.Button(parent, name, "map_side_button", new Vector2(size, size), 7, click, position);
         button.GetComponent<UISprite>()!.Type = UISpriteType.Simple;
         UIBuilder.Sprite(button.Transform, "Icon", icon, new Vector2(size * 0.7f, size * 0.7f), 8);
-        var caption = RoadPopupBuilder.Label(button.Transform, "Caption", "", 22, new Vector2(0, -size / 2 - 18), 8);
+        var caption = PopupKit.Label(button.Transform, "Caption", "", 22, new Vector2(0, -size / 2 - 18), 8);
         return (button, caption);
     }
 
     /// <summary>Pops the content in when the popup shows.</summary>
     public static void Show(Transform? content)
     {
-        if (content != null) RoadPopupBuilder.PopIn(content);
+        if (content != null) PopupKit.PopIn(content);
     }
 
     /// <summary>The return-to-game close, or an immediate one for a popup without its companion.</summary>

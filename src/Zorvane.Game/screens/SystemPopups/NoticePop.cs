@@ -29,10 +29,10 @@ public class NoticePop : BackClickPop
     {
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        if (popups.GetPopup<NoticePop>(Popup_Manager.Notice) is not { } notice) return;
-        notice.notice_setting(RoadPopupBuilder.Text(textId), null);
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        if (popups.GetPopup<NoticePop>(PopupIds.Notice) is not { } notice) return;
+        notice.notice_setting(GameText.Of(textId), null);
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 
     protected override void OnEnable() => MenuPopupBuilder.Show(content);
@@ -62,7 +62,7 @@ public class NoticePop : BackClickPop
         pop.title_txt = MenuPopupBuilder.Title(content, Size);
         pop.title_txt.Text = "";
         pop.notice_txt = MenuPopupBuilder.Text(content, "notice_txt", 30, new Vector2(0, 40), 440);
-        var (_, ok) = RoadPopupBuilder.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -130), pop.ButtonClick);
+        var (_, ok) = PopupKit.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -130), pop.ButtonClick);
         ok.Text = "OK";
         MenuPopupBuilder.Close(content, Size, pop.ExitClick);
         return go;

@@ -31,8 +31,8 @@ public class OneButtonPopup : BackClickPop
 
     public override void Init()
     {
-        if (TitleText != null) TitleText.Text = RoadPopupBuilder.Text(TitleIndex);
-        if (NoticeText != null) NoticeText.Text = NoticeIndex < 0 ? "" : RoadPopupBuilder.Text(NoticeIndex);
+        if (TitleText != null) TitleText.Text = GameText.Of(TitleIndex);
+        if (NoticeText != null) NoticeText.Text = NoticeIndex < 0 ? "" : GameText.Of(NoticeIndex);
         if (CountText != null) CountText.Text = Count < 0 ? "" : "+" + Count.ToString(CultureInfo.InvariantCulture);
         if (ImageSprite != null)
         {
@@ -68,14 +68,14 @@ public class OneButtonPopup : BackClickPop
         pop.closer = go.AddComponent<Parent_Pop>();
         pop.TitleText = MenuPopupBuilder.Title(content, Size);
         pop.ImageSprite = UIBuilder.Sprite(content, "ImageSprite", null, new Vector2(128, 128), 3, position: new Vector2(0, -40));
-        pop.CountText = RoadPopupBuilder.Label(content, "CountText", "", 36, new Vector2(0, -130));
+        pop.CountText = PopupKit.Label(content, "CountText", "", 36, new Vector2(0, -130));
         var notice = UIBuilder.Object(content, "noticeBG", NoticeAt);
         pop.noticeBG = notice;
         pop.NoticeText = MenuPopupBuilder.Text(notice.Transform, "NoticeText", 28, Vector2.Zero, 460);
         float okX = twoButtons ? 120 : 0;
-        RoadPopupBuilder.Button(content, "OK", "green", new Vector2(220, 96), new Vector2(okX, -220), pop.OnOKClickButton).Caption.Text = "OK";
+        PopupKit.Button(content, "OK", "green", new Vector2(220, 96), new Vector2(okX, -220), pop.OnOKClickButton).Caption.Text = "OK";
         if (pop is TwoButtonPopup two)
-            LocalizedLabel.Bind(RoadPopupBuilder.Button(content, "CloseButton", "grey", new Vector2(220, 96), new Vector2(-120, -220), two.OnCloseClickButton).Caption, 554);
+            LocalizedLabel.Bind(PopupKit.Button(content, "CloseButton", "grey", new Vector2(220, 96), new Vector2(-120, -220), two.OnCloseClickButton).Caption, 554);
         return go;
     }
 }

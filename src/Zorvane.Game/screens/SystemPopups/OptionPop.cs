@@ -32,12 +32,12 @@ public class OptionPop : BackClickPop
     {
         Singleton<TimeManager>.Instance.optionSetting();
         FontManager.FontSettingAll(GameObject);
-        if (title != null) title.Text = RoadPopupBuilder.Text(19);
-        if (howtoplay != null) howtoplay.Text = RoadPopupBuilder.Text(21);
-        if (language_label != null) language_label.Text = RoadPopupBuilder.Text(184);
-        if (enterCoupon != null) enterCoupon.Text = RoadPopupBuilder.Text(362);
+        if (title != null) title.Text = GameText.Of(19);
+        if (howtoplay != null) howtoplay.Text = GameText.Of(21);
+        if (language_label != null) language_label.Text = GameText.Of(184);
+        if (enterCoupon != null) enterCoupon.Text = GameText.Of(362);
         foreach (var (text, slot) in StaticTexts)
-            if (slot < staticLabels.Count) staticLabels[slot].Text = RoadPopupBuilder.Text(text);
+            if (slot < staticLabels.Count) staticLabels[slot].Text = GameText.Of(text);
         ShowToggles();
         MenuPopupBuilder.Show(content);
     }
@@ -78,21 +78,21 @@ public class OptionPop : BackClickPop
         popups.Popup_Push(id);
     }
 
-    public void LanguageClick() => Open(MenuPopupIds.Language);
+    public void LanguageClick() => Open(PopupIds.Language);
 
-    public void displayhowtoplay() => Open(MenuPopupIds.GameInfo);
+    public void displayhowtoplay() => Open(PopupIds.GameInfo);
 
     public void OpenCouponPop()
     {
-        if (Game is { m_isTouch: true }) Open(MenuPopupIds.CouponInput);
+        if (Game is { m_isTouch: true }) Open(PopupIds.CouponInput);
     }
 
-    public void TermsofService() => Open(Popup_Manager.TermsPage);
+    public void TermsofService() => Open(PopupIds.TermsPage);
 
     public void PrivacyPolicy()
     {
         FirebaseManager.Instance?.LogEvent_GDPR(1, Native_Brige.GetCountry_ISO_3166_1());
-        Open(Popup_Manager.PrivacyPage);
+        Open(PopupIds.PrivacyPage);
     }
 
     /// <summary>Save and Load show the notice; the scene's notice carries the cloud action.</summary>
@@ -102,20 +102,17 @@ public class OptionPop : BackClickPop
 
     private static void OpenCloudNotice(bool save)
     {
-        var notice = Popup_Manager.INSTANCE.GetPopup<NoticePop>(Popup_Manager.Notice);
-        notice?.notice_setting(RoadPopupBuilder.Text(save ? 505 : 506) + "?", save ? Save_Action : Load_Action);
-        Open(Popup_Manager.Notice);
+        var notice = Popup_Manager.INSTANCE.GetPopup<NoticePop>(PopupIds.Notice);
+        notice?.notice_setting(GameText.Of(save ? 505 : 506) + "?", save ? Save_Action : Load_Action);
+        Open(PopupIds.Notice);
     }
 
     public static void Save_Action() => CloudSlot(true);
 
     public static void Load_Action() => CloudSlot(false);
 
-    private static void CloudSlot(bool save)
-    {
-        if (MenuLinks.CloudSlot != null) MenuLinks.CloudSlot(save);
-        else Log.Info("Cloud slot :::: no games services for " + (save ? "save" : "load"));
-    }
+    private static void CloudSlot(bool save) =>
+        GPGS_Manager.Instance.OpenSavedGame(GPGS_Manager.SaveName, save ? SaveGameType.Save : SaveGameType.Load, true, LoadingType.Circle);
 
     public void Support()
     {
@@ -212,12 +209,12 @@ public class OptionPop : BackClickPop
     }
 
     private static UILabel Wide(Transform content, string name, string colour, float y, Action click) =>
-        RoadPopupBuilder.Button(content, name, colour, new Vector2(440, 96), new Vector2(0, y), click, 32).Caption;
+        PopupKit.Button(content, name, colour, new Vector2(440, 96), new Vector2(0, y), click, 32).Caption;
 
     // Two columns of half buttons stay inside the frame's border (its inner edge is about 265 from the centre).
     private const float HalfX = 135;
     private static readonly Vector2 HalfSize = new(240, 90);
 
     private static UILabel Half(Transform content, string name, string colour, float x, float y, Action click) =>
-        RoadPopupBuilder.Button(content, name, colour, HalfSize, new Vector2(x, y), click, 28).Caption;
+        PopupKit.Button(content, name, colour, HalfSize, new Vector2(x, y), click, 28).Caption;
 }

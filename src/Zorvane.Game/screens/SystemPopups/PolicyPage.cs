@@ -31,7 +31,7 @@ public class PolicyPage : NormalPop
         LocalizedLabel.Bind(MenuPopupBuilder.Title(content, Size), title);
         var body = MenuPopupBuilder.Text(content, "Text", 28, new Vector2(0, 90), Size.X - 100);
         LocalizedLabel.Bind(body, text);
-        var (_, ok) = RoadPopupBuilder.Button(content, "ExitClick", "green", new Vector2(260, 96), new Vector2(0, -Size.Y / 2 + 90), page.ExitClick);
+        var (_, ok) = PopupKit.Button(content, "ExitClick", "green", new Vector2(260, 96), new Vector2(0, -Size.Y / 2 + 90), page.ExitClick);
         ok.Text = "OK";
         MenuPopupBuilder.Close(content, Size, page.ExitClick);
         return go;

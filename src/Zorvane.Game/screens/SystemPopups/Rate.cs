@@ -16,9 +16,9 @@ public class Rate : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.Text = RoadPopupBuilder.Text(5);
-        if (info != null) info.Text = RoadPopupBuilder.Text(6);
-        if (Btn != null) Btn.Text = RoadPopupBuilder.Text(7);
+        if (title != null) title.Text = GameText.Of(5);
+        if (info != null) info.Text = GameText.Of(6);
+        if (Btn != null) Btn.Text = GameText.Of(7);
         MenuPopupBuilder.Show(content);
     }
 
@@ -58,7 +58,7 @@ public class Rate : BackClickPop
         for (int i = 0; i < 5; i++)
             UIBuilder.Sprite(content, "Star" + i, "ui_star_on", new Vector2(76, 76), 3, position: new Vector2((i - 2) * 84, 110));
         pop.info = MenuPopupBuilder.Text(content, "info", 30, new Vector2(0, -10), 460);
-        pop.Btn = RoadPopupBuilder.Button(content, "moveToRate", "green", new Vector2(300, 100), new Vector2(0, -170), pop.moveToRate).Caption;
+        pop.Btn = PopupKit.Button(content, "moveToRate", "green", new Vector2(300, 100), new Vector2(0, -170), pop.moveToRate).Caption;
         return go;
     }
 }

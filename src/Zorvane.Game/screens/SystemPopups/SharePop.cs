@@ -42,7 +42,7 @@ public class SharePop : BackClickPop
         LocalizedLabel.Bind(pop.title_txt, 526);
         pop.notice_txt = MenuPopupBuilder.Text(content, "notice_txt", 30, new Vector2(0, 50), 460);
         LocalizedLabel.Bind(pop.notice_txt, 550);
-        LocalizedLabel.Bind(RoadPopupBuilder.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -140), pop.ButtonClick).Caption, 526);
+        LocalizedLabel.Bind(PopupKit.Button(content, "ButtonClick", "green", new Vector2(260, 96), new Vector2(0, -140), pop.ButtonClick).Caption, 526);
         MenuPopupBuilder.Close(content, Size, pop.ExitClick);
         return go;
     }

@@ -111,14 +111,14 @@ public class UI_Main : UI_Base
     public void ChanageState()
     {
         Singleton<SoundManager>.Instance.PlayEffect("play_click");
-        GameLinks.StageListInit?.Invoke();
+        StageItemManager.Current?.Init();
         var game = GameManager.Instance;
         game.m_startCarport = true;
         if (GameLinks.StartOverride?.Invoke() == true) return;
         if (game.m_GameData.GamePlayFirst)
         {
             game.SetGameState(GAMESTATE.ThreeMatch);
-            game.GameStart((GameLinks.TotalnowStage?.Invoke() ?? 0) + 1);
+            game.GameStart((StageItemManager.Current?.TotalnowStage ?? 0) + 1);
         }
         else
         {

@@ -73,11 +73,11 @@ public class UI_WorldMap : UI_Base
     public void OfferOnePopup(GameManager game, Popup_Manager popups)
     {
         var data = game.m_GameData;
-        if (game.dailyrewardchk && popups.HasPopup(Popup_Manager.DailyReward))
+        if (game.dailyrewardchk && popups.HasPopup(PopupIds.DailyReward))
         {
             game.dailyrewardchk = false;
-            popups.popup_index = Popup_Manager.DailyReward;
-            popups.Popup_Push(Popup_Manager.DailyReward);
+            popups.popup_index = PopupIds.DailyReward;
+            popups.Popup_Push(PopupIds.DailyReward);
             return;
         }
         if (popups.add_displaychk)
@@ -85,22 +85,22 @@ public class UI_WorldMap : UI_Base
             popups.add_displaychk = false;
             popups.AddFreePopSetting();
         }
-        if (!StageItem.isNextPlayButtonClick && popups.addfree_popupchk && popups.HasPopup(Popup_Manager.AdFree))
+        if (!StageItem.isNextPlayButtonClick && popups.addfree_popupchk && popups.HasPopup(PopupIds.AdFree))
         {
             SecurityPlayerPrefs.SetInt(SaveKeys.AdsFreeDisplayCnt, data.AdsFreeDisplayCnt);
             data.AdsFreeDisplayCnt++;
-            popups.popup_index = Popup_Manager.AdFree;
-            popups.Popup_Push(Popup_Manager.AdFree);
+            popups.popup_index = PopupIds.AdFree;
+            popups.Popup_Push(PopupIds.AdFree);
             return;
         }
         int cleared = StageList?.TotalnowStage ?? 0;
         if (!data.RateRecodeChk && !StageItem.isNextPlayButtonClick && data.RateStageIndex <= cleared && cleared <= 99
-            && popups.HasPopup(Popup_Manager.Rate))
+            && popups.HasPopup(PopupIds.Rate))
         {
             data.RateStageIndex = 2 * data.RateStageIndex + 1;
             SecurityPlayerPrefs.SetInt(SaveKeys.RateStageIndex, data.RateStageIndex);
-            popups.popup_index = Popup_Manager.Rate;
-            popups.Popup_Push(Popup_Manager.Rate);
+            popups.popup_index = PopupIds.Rate;
+            popups.Popup_Push(PopupIds.Rate);
         }
     }
 

@@ -61,12 +61,12 @@ public class WorldMapUI : Component
         Unsubscribe();
     }
 
-    /// <summary>Hooks the popups and the time manager reach the map through.</summary>
+    /// <summary>The map of the running scene, or null.</summary>
+    public static WorldMapUI? Current => Live.InScene(instance);
+
+    /// <summary>Listens to the time manager's free-coin and sale refreshes.</summary>
     public void Link()
     {
-        GameLinks.GoldSetting = GoldSetting;
-        GameLinks.WorldmapStart = WorldmapStart;
-        GameLinks.DailyRewardGoldFlight = ShowGoldFlight;
         Unsubscribe();
         timeEvents = Singleton<TimeManager>.Instance;
         timeEvents.FreeCoinRefreshed += OnFreeCoinRefreshed;
@@ -230,12 +230,12 @@ public class WorldMapUI : Component
         switch (row.type)
         {
             case 1:
-                if (Popup_Manager.INSTANCE.HasPopup(Popup_Manager.DailyReward))
+                if (Popup_Manager.INSTANCE.HasPopup(PopupIds.DailyReward))
                 {
                     game.m_adsRewardchk = true;
                     // Id 0 is also "the last requested": name the daily reward first.
-                    Popup_Manager.INSTANCE.popup_index = Popup_Manager.DailyReward;
-                    Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.DailyReward);
+                    Popup_Manager.INSTANCE.popup_index = PopupIds.DailyReward;
+                    Popup_Manager.INSTANCE.Popup_Push(PopupIds.DailyReward);
                 }
                 else
                 {
@@ -278,7 +278,7 @@ public class WorldMapUI : Component
         if (ads.RewardAdReady)
         {
             if (Singleton<TimeManager>.Instance.freecoinchk) return;
-            var notice = popups.GetPopup<AdRewardNoticePop>(RoadPopupIds.AdRewardNotice);
+            var notice = popups.GetPopup<AdRewardNoticePop>(PopupIds.AdRewardNotice);
             if (notice != null)
             {
                 notice.SetAdRewardImage(rewardSprite?.SpriteName ?? "gold_05");
@@ -289,16 +289,16 @@ public class WorldMapUI : Component
                     front.ShowRewardVideo(UnifiedAdManager.WorldMap);
                 };
             }
-            popups.popup_index = RoadPopupIds.AdRewardNotice;
-            popups.Popup_Push(RoadPopupIds.AdRewardNotice);
+            popups.popup_index = PopupIds.AdRewardNotice;
+            popups.Popup_Push(PopupIds.AdRewardNotice);
             return;
         }
         var text = TableDataManager.Instance.GetLocalizeText(199);
-        var noticePop = popups.GetPopup<NoticePop>(Popup_Manager.Notice);
+        var noticePop = popups.GetPopup<NoticePop>(PopupIds.Notice);
         if (noticePop != null) noticePop.notice_setting(text, null);
         else Log.Info(text);
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 
     public void OnClickGiftBoxWithStar()
@@ -311,13 +311,13 @@ public class WorldMapUI : Component
     public void OnClickOpenBank()
     {
         if (!InputOpen) return;
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.CoinBank);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.CoinBank);
     }
 
     public void freecoinlistclick()
     {
         if (!InputOpen) return;
-        Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.FreeRewardList);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.FreeRewardList);
     }
 
     /// <summary>The super-sale icon (shown while a sale runs) opens the sale offer.</summary>
@@ -325,14 +325,14 @@ public class WorldMapUI : Component
     {
         if (!InputOpen) return;
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
-        Popup_Manager.INSTANCE.Popup_Push(ShopPopupIds.SuperSale);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.SuperSale);
     }
 
     public void goldplusclick()
     {
         if (!InputOpen) return;
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
-        Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.Shop);
+        Popup_Manager.INSTANCE.Popup_Push(PopupIds.Shop);
         goldplus?.GetComponent<ButtonAniManager>()?.Init();
     }
 
@@ -342,7 +342,7 @@ public class WorldMapUI : Component
         if (game == null || !InputOpen) return;
         Singleton<SoundManager>.Instance.PlayEffect("button_click");
         int level = game.m_GameData.NowMissionLevel;
-        if (level <= 4) Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.SpecialMission);
-        else if (level == 5) Popup_Manager.INSTANCE.Popup_Push(RoadPopupIds.MissionReward);
+        if (level <= 4) Popup_Manager.INSTANCE.Popup_Push(PopupIds.SpecialMission);
+        else if (level == 5) Popup_Manager.INSTANCE.Popup_Push(PopupIds.MissionReward);
     }
 }

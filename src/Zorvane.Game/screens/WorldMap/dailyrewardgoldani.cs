@@ -27,7 +27,7 @@ public class dailyrewardgoldani : Component
     public void rewardgoldaniend()
     {
         var shop = Popup_Manager.HasInstance && Popup_Manager.INSTANCE.shopActive
-            ? Popup_Manager.INSTANCE.PopupObject(Popup_Manager.Shop)?.GetComponent<IGoldCountUp>()
+            ? Popup_Manager.INSTANCE.PopupObject(PopupIds.Shop)?.GetComponent<IGoldCountUp>()
             : null;
         if (shop != null)
         {

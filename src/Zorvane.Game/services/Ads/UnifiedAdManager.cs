@@ -50,17 +50,6 @@ public class UnifiedAdManager : Component
     private int session;
     private bool sessionEarned;
 
-    /// <summary>Raised when a reward has been applied: stage (0 outside a stage) and placement (analytics hook).</summary>
-    public static event Action<int, string>? AdLocationReported;
-
-    /// <summary>Attribution events by name: a placement, "Interstitial" or "RewardEarned".</summary>
-    public static event Action<string>? AttributionSent;
-
-    internal static void ResetHooks()
-    {
-        AdLocationReported = null;
-        AttributionSent = null;
-    }
 
     /// <summary>The facade: the set one, else the one in the scene, else a new object "Ad" carrying it.</summary>
     public static UnifiedAdManager Instance
@@ -97,8 +86,6 @@ public class UnifiedAdManager : Component
         input = Input.Of(Scene);
         input.ApplicationPause += OnApplicationPause;
         GameLinks.RewardedVideoReady = () => RewardAdReady;
-        GameLinks.ShowInterstitial = ShowInterstitial;
-        AdsHightController.BannerHeight = () => bannerHeight;
     }
 
     protected override void Start() => StandIn.Initialize(APPID_ADX, OnConsentDone);
@@ -272,7 +259,7 @@ public class UnifiedAdManager : Component
         var placement = rewardAdLocation;
         GameReward();
         var stage = Game != null && Game.GetGameState() == GAMESTATE.ThreeMatch && MatchManager.Instance != null ? MatchManager.Instance.m_StageIndex : 0;
-        AdLocationReported?.Invoke(stage, placement);
+        FirebaseManager.Instance?.LogEvent_AdLocation(stage, placement);
         if (AttributedPlacements.Contains(placement)) SendAttribution(placement);
         rewardAdLocation = "";
     }
@@ -297,9 +284,9 @@ public class UnifiedAdManager : Component
         if (game is { gamecontinuefree: true })
         {
             var popups = Popup_Manager.INSTANCE;
-            var pop = popups.GetPopup<GameContinuePop>(Popup_Manager.GameContinue);
+            var pop = popups.GetPopup<GameContinuePop>(PopupIds.GameContinue);
             var type = pop?.continueType ?? 0;
-            if (popups.TopId == Popup_Manager.GameContinue) popups.Popup_Pop();
+            if (popups.TopId == PopupIds.GameContinue) popups.Popup_Pop();
             GameContinuePop.ContinueBonus(type);
         }
         else
@@ -329,7 +316,7 @@ public class UnifiedAdManager : Component
     {
         if (!Popup_Manager.HasInstance) return null;
         var popups = Popup_Manager.INSTANCE;
-        var shop = popups.PopupObject(Popup_Manager.Shop);
+        var shop = popups.PopupObject(PopupIds.Shop);
         if (!popups.shopActive && shop is not { ActiveInHierarchy: true }) return null;
         return shop?.GetComponent<IVideoRewardReceiver>();
     }
@@ -337,6 +324,6 @@ public class UnifiedAdManager : Component
     private static void SendAttribution(string name)
     {
         Log.Info("Adjust event :::: " + name);
-        AttributionSent?.Invoke(name);
+        FirebaseManager.Instance?.AttributionEvent(name);
     }
 }

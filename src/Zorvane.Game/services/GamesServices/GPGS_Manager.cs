@@ -24,7 +24,7 @@ public sealed class GPGS_Manager
     public const int GameCenterPopup = 10;
 
     /// <summary>Popups over which a finished cloud save shows no notice (shop, item packages, ad removal).</summary>
-    public static readonly IReadOnlyList<int> QuietSavePopups = [Popup_Manager.Shop, RoadPopupIds.ItemPackage, Popup_Manager.AdFree];
+    public static readonly IReadOnlyList<int> QuietSavePopups = [PopupIds.Shop, PopupIds.ItemPackage, PopupIds.AdFree];
 
     private static GPGS_Manager? instance;
 
@@ -46,7 +46,7 @@ public sealed class GPGS_Manager
         this.settings = settings;
     }
 
-    /// <summary>The truck yard rebuilds itself from a loaded record (set by the yard).</summary>
+    /// <summary>The truck yard rebuilds itself from a loaded record; the yard, built after the games services, sets this.</summary>
     public static Action? TruckYardRebuild { get; set; }
 
     /// <summary>Raised after every sign-in attempt with its result (the games-services popup refreshes).</summary>
@@ -58,11 +58,29 @@ public sealed class GPGS_Manager
         SignInFinished = null;
     }
 
+    /// <summary>The notice after a cloud save or load: saved, loaded, failed, or nothing to load.</summary>
+    public const int CloudSavedText = 600, CloudLoadedText = 601, CloudSaveFailedText = 602, CloudLoadFailedText = 603, CloudEmptyText = 604;
+
+    /// <summary>"Your cloud save could not be read."</summary>
+    public const int CloudUnreadableText = 660;
+
     /// <summary>
-    /// The end of a cloud operation, just before the notice opens: what was asked and how it went. The menus set
-    /// the notice's text from it; a save that fails or a sign-in refused before it also ends here.
+    /// The end of a cloud operation, just before the notice opens: the notice says what was asked and how it went;
+    /// a save that fails or a sign-in refused before it also ends here.
     /// </summary>
-    public event Action<SaveGameType, CloudResult>? CloudFinished;
+    private static void TellNotice(SaveGameType type, CloudResult result)
+    {
+        int text = (type, result) switch
+        {
+            (SaveGameType.Save, CloudResult.Done) => CloudSavedText,
+            (SaveGameType.Save, _) => CloudSaveFailedText,
+            (_, CloudResult.Done) => CloudLoadedText,
+            (_, CloudResult.NothingSaved) => CloudEmptyText,
+            (_, CloudResult.Unreadable) => CloudUnreadableText,
+            _ => CloudLoadFailedText,
+        };
+        if (Popups?.GetPopup<NoticePop>(PopupIds.Notice) is { } notice) notice.notice_setting(GameText.Of(text), null);
+    }
 
     /// <summary>Achievement ids reported, in order (what the files hold).</summary>
     public List<string> ReportedAchievements { get; } = [];
@@ -328,13 +346,13 @@ public sealed class GPGS_Manager
         }
         Loading.Instance?.SetShow(false);
         var last = Popups?.popup_index ?? -1;
-        CloudFinished?.Invoke(SaveGameType.Save, result);
+        TellNotice(SaveGameType.Save, result);
         if (!QuietSavePopups.Contains(last)) OpenNotice();
     }
 
     private void Finish(SaveGameType type, CloudResult result)
     {
-        CloudFinished?.Invoke(type, result);
+        TellNotice(type, result);
         OpenNotice();
     }
 
@@ -348,9 +366,9 @@ public sealed class GPGS_Manager
             game.m_GameData = record;
             record.SaveData_PlayerPrefs();
             if (record.AdsFreeChk && UnifiedAdManager.HasInstance) UnifiedAdManager.Instance.DestroyAllBanner();
-            GameLinks.StageListInit?.Invoke();
+            StageItemManager.Current?.Init();
             UI_WorldMap.Instance?.MyDataSetting();
-            TruckYardRebuild?.Invoke();
+            RequiredHook.Of(TruckYardRebuild)?.Invoke();
         }
         Finish(SaveGameType.Load, record != null ? CloudResult.Done : string.IsNullOrEmpty(opened?.data) ? CloudResult.NothingSaved : CloudResult.Unreadable);
     }
@@ -400,9 +418,9 @@ public sealed class GPGS_Manager
     private static void OpenNotice()
     {
         var popups = Popups;
-        if (popups == null || !popups.HasPopup(Popup_Manager.Notice)) return;
-        popups.popup_index = Popup_Manager.Notice;
-        popups.Popup_Push(Popup_Manager.Notice);
+        if (popups == null || !popups.HasPopup(PopupIds.Notice)) return;
+        popups.popup_index = PopupIds.Notice;
+        popups.Popup_Push(PopupIds.Notice);
     }
 
     private void Delete(string file)

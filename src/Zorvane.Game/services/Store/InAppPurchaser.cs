@@ -257,15 +257,15 @@ public class InAppPurchaser : Component, IStoreListener
         if (UnifiedAdManager.HasInstance) UnifiedAdManager.Instance.DestroyAllBanner();
         if (!Popup_Manager.HasInstance) return;
         var popups = Popup_Manager.INSTANCE;
-        popups.GetPopup<ShopPop>(Popup_Manager.Shop)?.RestoreSetting();
-        if (popups.isPopupAlive(Popup_Manager.AdFree) && popups.TopId == Popup_Manager.AdFree) popups.Popup_Pop();
+        popups.GetPopup<ShopPop>(PopupIds.Shop)?.RestoreSetting();
+        if (popups.isPopupAlive(PopupIds.AdFree) && popups.TopId == PopupIds.AdFree) popups.Popup_Pop();
     }
 
     private static ShopPop? OpenShop()
     {
         if (!Popup_Manager.HasInstance) return null;
         var popups = Popup_Manager.INSTANCE;
-        return popups.shopActive ? popups.GetPopup<ShopPop>(Popup_Manager.Shop) : null;
+        return popups.shopActive ? popups.GetPopup<ShopPop>(PopupIds.Shop) : null;
     }
 
     private static void GrantGold(GameManager game, int gold)
@@ -289,7 +289,7 @@ public class InAppPurchaser : Component, IStoreListener
         if (OpenShop() is { } shop) shop.CashItemSetting(hammer, bomb, lightning);
         else ShopPop.AddBoosters(game.m_GameData, hammer, bomb, lightning);
         if (game.GetGameState() == GAMESTATE.ThreeMatch)
-            for (int slot = 0; slot < GameData.BoosterCount; slot++) ShopLinks.CashItemUpdate?.Invoke(slot);
+            for (int slot = 0; slot < GameData.BoosterCount; slot++) UI_ThreeMatch.Instance?.CashItemUpdate(slot);
     }
 
     private static void GrantBank(GameManager game, int gold)
@@ -307,9 +307,9 @@ public class InAppPurchaser : Component, IStoreListener
         {
             data.MyGold += gold;
             SecurityPlayerPrefs.SetInt(SaveKeys.MyGold, data.MyGold);
-            popups?.GetPopup<GameResultPop>(Popup_Manager.GameResult)?.BankCoinRefresh();
+            popups?.GetPopup<GameResultPop>(PopupIds.GameResult)?.BankCoinRefresh();
         }
         // Only the coin-bank popup is closed: a late delivery must not close whatever is on top now.
-        if (popups != null && popups.TopId == RoadPopupIds.CoinBank) popups.Popup_Pop();
+        if (popups != null && popups.TopId == PopupIds.CoinBank) popups.Popup_Pop();
     }
 }

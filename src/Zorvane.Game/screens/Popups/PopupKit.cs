@@ -3,8 +3,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game;
 
-/// <summary>Short-hands for the road's popups: a root panel, the candy frame, the ribbon title, buttons with captions, labels in the popup's ink.</summary>
-public static class RoadPopupBuilder
+/// <summary>The popup kit every popup is built with: a root panel, the candy frame, the ribbon title, buttons with captions, labels in the popup's ink.</summary>
+public static class PopupKit
 {
     public static readonly Color Ink = new(0.42f, 0.18f, 0.42f, 1f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f, 1f);
@@ -68,6 +68,4 @@ public static class RoadPopupBuilder
         content.LocalScale = new Vector3(0.8f, 0.8f, 1);
         content.ScaleTo(1f, 0.22f).SetEase(Ease.OutBack).SetUpdate(true);
     }
-
-    public static string Text(int id) => TableDataManager.Instance.GetLocalizeText(id);
 }

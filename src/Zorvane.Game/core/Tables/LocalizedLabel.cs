@@ -20,7 +20,7 @@ public class LocalizedLabel : Component
         // Adding the component enables it before Bind has set the id.
         if (!bound || TableDataManager.Instance.m_LocalizingData.Count == 0) return;
         label ??= GetComponent<UILabel>();
-        if (label != null) label.Text = RoadPopupBuilder.Text(TextId);
+        if (label != null) label.Text = GameText.Of(TextId);
     }
 
     public static UILabel Bind(UILabel label, int textId)
