@@ -52,7 +52,7 @@ public sealed class LabelFitTests : IDisposable
         game.List.Init();
         game.Step(3);
         game.List.FindStageToStageIndex(51)!.OnStageStartButtonClick();
-        var start = game.Popups.GetPopup<MissionPop>(RoadPopupIds.MissionStart)!;
+        var start = game.Popups.GetPopup<MissionPop>(PopupIds.MissionStart)!;
         Assert.True(game.RunUntil(() => start.GameObject.ActiveSelf, 300), "no start popup");
         var faults = new List<string>();
         foreach (var code in TableDataManager.LanguageCodes)
