@@ -25,7 +25,7 @@ public class WarmUpTrigger : Component
 
     private static void ReadStageAhead()
     {
-        StageParseWarmUp.Start();
+        StageWarmUp.Start();
         if (Singleton<SoundManager>.HasInstance) Singleton<SoundManager>.Instance.PrefetchBGM(MatchManager.StageBgm);
     }
 }
