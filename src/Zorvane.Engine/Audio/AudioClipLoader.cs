@@ -12,9 +12,6 @@ public sealed class AudioClipLoader : IAudioClipSource
     private readonly Func<string, byte[]?> loadBytes;
     private readonly Dictionary<string, AudioClip?> cache = new(StringComparer.Ordinal);
 
-    // Clips a worker has read ahead; the frame's own cache above is only touched by the frame.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> prefetched = new(StringComparer.Ordinal);
-
     /// <param name="loadBytes">Reads a content-relative path such as "Sound/coin.wav"; null when missing.</param>
     public AudioClipLoader(Func<string, byte[]?> loadBytes)
     {
@@ -30,35 +27,11 @@ public sealed class AudioClipLoader : IAudioClipSource
 
     public static string PathOf(string name) => $"{Folder}/{name}.wav";
 
-    /// <summary>
-    /// Reads and decodes the clip on a worker (a music track takes about 10 ms), so the frame that first plays it
-    /// does not; a clip that is missing or does not read is left to <see cref="Load"/>, which logs it.
-    /// </summary>
-    public Task Prefetch(string name)
-    {
-        if (cache.ContainsKey(name) || BadName(name)) return Task.CompletedTask;
-        return Task.Run(() =>
-        {
-            try
-            {
-                if (loadBytes(PathOf(name)) is { } bytes) prefetched[name] = WavFile.Read(name, bytes);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                // Load reads it again and says why.
-            }
-        });
-    }
-
-    private static bool BadName(string name) =>
-        string.IsNullOrWhiteSpace(name) || name.Contains('/') || name.Contains('\\') || name.Contains("..");
-
     public AudioClip? Load(string name)
     {
         if (cache.TryGetValue(name, out var known)) return known;
-        if (prefetched.TryRemove(name, out var ready)) return cache[name] = ready;
         AudioClip? clip = null;
-        if (BadName(name))
+        if (string.IsNullOrWhiteSpace(name) || name.Contains('/') || name.Contains('\\') || name.Contains(".."))
             Log.Error($"Audio: bad clip name \"{name}\"");
         else
         {

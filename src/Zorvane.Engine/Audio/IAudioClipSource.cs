@@ -4,7 +4,4 @@ namespace Zorvane.Engine;
 public interface IAudioClipSource
 {
     AudioClip? Load(string name);
-
-    /// <summary>Reads the clip ahead, off the frame, so its first <see cref="Load"/> is quick; a source that loads at no cost does nothing.</summary>
-    Task Prefetch(string name) => Task.CompletedTask;
 }

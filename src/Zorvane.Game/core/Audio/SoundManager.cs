@@ -65,12 +65,6 @@ public class SoundManager : Singleton<SoundManager>
         return sound;
     }
 
-    /// <summary>With music on, has the track read ahead on a worker, so the frame that starts it later does not.</summary>
-    public void PrefetchBGM(string name)
-    {
-        if (isBGM && !Dic_Sound.ContainsKey(name)) clips?.Prefetch(name);
-    }
-
     /// <summary>The entry of a name, loading its clip from content on first use.</summary>
     public Sound? Find(string name)
     {
