@@ -230,7 +230,7 @@ public partial class MatchManager : Component
         StopAllRoutines();
         AbilityManager.Instance?.StageReset();
         ObjectPool.Instance?.Restore_All();
-        MatchLinks.PlayBgm?.Invoke("play_bgm1");
+        MatchLinks.PlayBgm?.Invoke(StageBgm);
         m_CSD = record;
         StepInit();
         VariableInit();
@@ -263,6 +263,9 @@ public partial class MatchManager : Component
         GameStartTime = (float)Scene.Time.UnscaledTime;
         return true;
     }
+
+    /// <summary>The music of a stage.</summary>
+    public const string StageBgm = "play_bgm1";
 
     /// <summary>What the stage-start popup does when it closes: the tutorial check, then play.</summary>
     public void BeginPlay()
