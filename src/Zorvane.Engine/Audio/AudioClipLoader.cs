@@ -12,6 +12,9 @@ public sealed class AudioClipLoader : IAudioClipSource
     private readonly Func<string, byte[]?> loadBytes;
     private readonly Dictionary<string, AudioClip?> cache = new(StringComparer.Ordinal);
 
+    // Reads started by Prefetch; only the frame's thread adds and takes them.
+    private readonly Dictionary<string, Task<AudioClip?>> reading = new(StringComparer.Ordinal);
+
     /// <param name="loadBytes">Reads a content-relative path such as "Sound/coin.wav"; null when missing.</param>
     public AudioClipLoader(Func<string, byte[]?> loadBytes)
     {
@@ -27,11 +30,35 @@ public sealed class AudioClipLoader : IAudioClipSource
 
     public static string PathOf(string name) => $"{Folder}/{name}.wav";
 
+    /// <summary>
+    /// Reads and decodes the clip on a worker (a music track takes about 10 ms); <see cref="Load"/> takes the result,
+    /// waiting for the rest if it is not done. A clip that is missing or does not read is left to Load, which logs it.
+    /// </summary>
+    public void Prefetch(string name)
+    {
+        if (cache.ContainsKey(name) || reading.ContainsKey(name) || BadName(name)) return;
+        reading[name] = Task.Run(() =>
+        {
+            try
+            {
+                return loadBytes(PathOf(name)) is { } bytes ? WavFile.Read(name, bytes) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return null;
+            }
+        });
+    }
+
+    private static bool BadName(string name) =>
+        string.IsNullOrWhiteSpace(name) || name.Contains('/') || name.Contains('\\') || name.Contains("..");
+
     public AudioClip? Load(string name)
     {
         if (cache.TryGetValue(name, out var known)) return known;
+        if (reading.Remove(name, out var read) && read.Result is { } ready) return cache[name] = ready;
         AudioClip? clip = null;
-        if (string.IsNullOrWhiteSpace(name) || name.Contains('/') || name.Contains('\\') || name.Contains(".."))
+        if (BadName(name))
             Log.Error($"Audio: bad clip name \"{name}\"");
         else
         {

@@ -4,4 +4,9 @@ namespace Zorvane.Engine;
 public interface IAudioClipSource
 {
     AudioClip? Load(string name);
+
+    /// <summary>Starts reading the clip off the frame, so a <see cref="Load"/> a frame or two later is quick; a source that loads at no cost does nothing.</summary>
+    void Prefetch(string name)
+    {
+    }
 }

@@ -4,7 +4,8 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// Tells the host the game has settled (the world map takes input, or a stage has opened) so the work it held
-/// back for later screens starts on idle time, after the start-up; then switches itself off.
+/// back for later screens starts on idle time, after the start-up; on the map, a stage is also rehearsed on a worker
+/// (<see cref="StageWarmUp"/>) so the first Play does not pay for first uses. Then it switches itself off.
 /// </summary>
 public class WarmUpTrigger : Component
 {
@@ -17,6 +18,7 @@ public class WarmUpTrigger : Component
         if (state == GAMESTATE.ThreeMatch || state == GAMESTATE.WorldMap && game.m_isTouch)
         {
             Scene.Services.TryGet<WarmUp>()?.MarkReady();
+            if (state == GAMESTATE.WorldMap) StageWarmUp.Start();
             Enabled = false;
         }
     }

@@ -23,17 +23,41 @@ public class AudioClipLoaderTests
         Assert.Equal(["Sound/coin.wav"], reads);
     }
 
+    [Fact]
+    public void A_prefetched_clip_is_read_once_and_is_the_one_loaded()
+    {
+        var reads = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var loader = new AudioClipLoader(path =>
+        {
+            reads.Enqueue(path);
+            return path == "Sound/coin.wav" ? WavFile.Write(44100, 1, [1, 2, 3]) : null;
+        });
+
+        loader.Prefetch("coin");
+        loader.Prefetch("coin");
+        var first = loader.Load("coin");
+        loader.Prefetch("coin");
+
+        Assert.NotNull(first);
+        Assert.Same(first, loader.Load("coin"));
+        Assert.Equal(["Sound/coin.wav"], reads);
+    }
+
     [Theory]
-    [InlineData("missing", "not found")]
-    [InlineData("broken", "not a usable WAV")]
-    [InlineData("../secret", "bad clip name")]
-    public void Missing_or_broken_clips_are_null_and_logged_once(string name, string logged)
+    [InlineData("missing", "not found", false)]
+    [InlineData("broken", "not a usable WAV", false)]
+    [InlineData("../secret", "bad clip name", false)]
+    [InlineData("missing", "not found", true)]
+    [InlineData("broken", "not a usable WAV", true)]
+    [InlineData("../secret", "bad clip name", true)]
+    public void Missing_or_broken_clips_are_null_and_logged_once(string name, string logged, bool prefetched)
     {
         var sink = new MemoryLogSink();
         Log.Attach(sink);
         try
         {
             var loader = new AudioClipLoader(path => path == "Sound/broken.wav" ? [1, 2, 3] : null);
+            if (prefetched) loader.Prefetch(name);
 
             Assert.Null(loader.Load(name));
             Assert.Null(loader.Load(name));

@@ -65,6 +65,12 @@ public class SoundManager : Singleton<SoundManager>
         return sound;
     }
 
+    /// <summary>With music on, starts reading the track on a worker, so the frame that starts it soon after does not.</summary>
+    public void PrefetchBGM(string name)
+    {
+        if (isBGM && !Dic_Sound.ContainsKey(name)) clips?.Prefetch(name);
+    }
+
     /// <summary>The entry of a name, loading its clip from content on first use.</summary>
     public Sound? Find(string name)
     {

@@ -148,7 +148,12 @@ public class GameManager : Component
 
     private GAMESTATE shownState = GAMESTATE.Main;
 
-    public void GameStart(int stage) => StartRoutine(Co_GameStart(stage));
+    public void GameStart(int stage)
+    {
+        // The stage opens next frame: its music is read meanwhile on a worker, not in that frame.
+        if (Singleton<SoundManager>.HasInstance) Singleton<SoundManager>.Instance.PrefetchBGM(MatchManager.StageBgm);
+        StartRoutine(Co_GameStart(stage));
+    }
 
     public IEnumerator Co_GameStart(int stage)
     {

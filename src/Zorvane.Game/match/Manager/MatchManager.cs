@@ -230,7 +230,7 @@ public partial class MatchManager : Component
         StopAllRoutines();
         AbilityManager.Instance?.StageReset();
         ObjectPool.Instance?.Restore_All();
-        Singleton<SoundManager>.Existing?.PlayBGM("play_bgm1", true, true, 0.5f);
+        Singleton<SoundManager>.Existing?.PlayBGM(StageBgm, true, true, 0.5f);
         m_CSD = record;
         StepInit();
         VariableInit();
@@ -263,6 +263,9 @@ public partial class MatchManager : Component
         GameStartTime = (float)Scene.Time.UnscaledTime;
         return true;
     }
+
+    /// <summary>The music of a stage.</summary>
+    public const string StageBgm = "play_bgm1";
 
     /// <summary>What the stage-start popup does when it closes: the tutorial check, then play.</summary>
     public void BeginPlay()
