@@ -247,7 +247,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         lastGoodReads = false;
         try
         {
-            if (RegularFile.Inspect(copy, out var length) != RegularFile.Kind.Regular || length > MaxBytes) return [];
+            if (!RegularFile.IsWithin(copy, MaxBytes)) return [];
             var text = File.ReadAllText(copy);
             if (Json.TryFromJson<Dictionary<string, string?>>(text, out var read) && read != null)
             {

@@ -31,6 +31,9 @@ public static class RegularFile
         return Kind.Regular;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a regular file of at most <paramref name="maxBytes"/>, safe to open and read whole.</summary>
+    public static bool IsWithin(string path, long maxBytes) => Inspect(path, out var length) == Kind.Regular && length <= maxBytes;
+
     /// <summary>
     /// Null when <paramref name="path"/> is missing or a regular file of at most <paramref name="maxBytes"/>; else the
     /// one line naming it, begun with <paramref name="what"/> ("The store file").

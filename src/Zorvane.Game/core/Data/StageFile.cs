@@ -30,24 +30,17 @@ public static class StageFile
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (Directory.Exists(path) || !info.Exists)
+            // Devices, pipes and sockets are never opened (a device may stream for ever), nor is an empty file.
+            error = RegularFile.Inspect(path, out var length) switch
             {
-                error = $"Stage file {path} {(Directory.Exists(path) ? "is a folder" : "does not exist")}.";
-                return null;
-            }
-            // Devices, pipes and sockets report no length (and a device may stream for ever): a regular file's
-            // length is what it holds, so nothing without one is opened.
-            if (info.Length == 0)
-            {
-                error = $"Stage file {path} is empty or not a regular file.";
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                error = $"Stage file {path} is larger than {MaxBytes / 1024} KB.";
-                return null;
-            }
+                RegularFile.Kind.Missing => $"Stage file {path} does not exist.",
+                RegularFile.Kind.Folder => $"Stage file {path} is a folder.",
+                RegularFile.Kind.Other => $"Stage file {path} is empty or not a regular file.",
+                _ when length == 0 => $"Stage file {path} is empty or not a regular file.",
+                _ when length > MaxBytes => $"Stage file {path} is larger than {MaxBytes / 1024} KB.",
+                _ => null,
+            };
+            if (error != null) return null;
             text = ReadBounded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

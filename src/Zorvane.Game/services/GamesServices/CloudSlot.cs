@@ -43,7 +43,7 @@ public sealed class CloudSlot
         foreach (var file in candidates)
         {
             // Something that is not a file of ours (a pipe, a device, a huge file) reads as a save that does not read.
-            if (RegularFile.Inspect(file, out var length) != RegularFile.Kind.Regular || length > KeyValueStore.MaxBytes) continue;
+            if (!RegularFile.IsWithin(file, KeyValueStore.MaxBytes)) continue;
             if (!Json.TryFromJson<SavedGame>(File.ReadAllText(file), out var read) || read == null) continue;
             if (best == null || read.playedTime > best.playedTime) best = read;
         }
