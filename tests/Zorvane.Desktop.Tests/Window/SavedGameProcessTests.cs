@@ -118,7 +118,12 @@ public sealed class SavedGameProcessTests : IDisposable
         File.WriteAllText(Prefs, first[..10]);
         Assert.Equal(0, Session().Code);
 
-        Assert.Equal(JsonSerializer.Deserialize<Dictionary<string, string>>(first), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Prefs)));
+        // A session writes more the further it gets in its frames (the hot-time and sale records come in on their
+        // own timing), so the second may add entries; every entry of the first must be back as it was.
+        var restored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Prefs))!;
+        var lost = JsonSerializer.Deserialize<Dictionary<string, string>>(first)!
+            .Where(p => restored.GetValueOrDefault(p.Key) != p.Value).Select(p => p.Key).ToArray();
+        Assert.Empty(lost);
     }
 
     [SkippableTheory]
