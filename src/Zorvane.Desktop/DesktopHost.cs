@@ -43,8 +43,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Glyph making allowed per frame for the text the game asked to have ready.</summary>
     private const double GlyphBudgetMs = 2;
 
+    /// <summary>A frame that has spent this long before drawing (a screen or stage being set up) makes no glyphs ahead.</summary>
+    private const double BusyFrameMs = 8;
+
     private GlyphWarmer? glyphs;
     private bool warmStarted;
+    private bool collectedAfterWarmUp;
 
     /// <summary>
     /// Opens the window and makes the scene with the engine's services (<paramref name="engine"/> filled from
@@ -212,7 +216,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             warmStarted = true;
             pages.ReleaseLater(PlayPages);
         }
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds >= BusyFrameMs) return;
+        // Loose textures are small (a strip, a single picture): one a frame.
+        if (warm.TryTakeTexture(out var texture)) textures?.Load(texture);
         glyphs?.Pump(warm, designToWindow, GlyphBudgetMs);
+        CollectAfterWarmUp(warm);
+    }
+
+    /// <summary>
+    /// The start-up and the warm-up leave a heap of finished work (decoded pages handed to the GPU, parsed tables,
+    /// read files). Left alone, the collection it calls for comes at the next large allocation, which is often the
+    /// press of Play: some 6 ms inside the frame that opens the stage. Once everything held back is done, it is
+    /// collected here, in an idle frame, once.
+    /// </summary>
+    private void CollectAfterWarmUp(WarmUp warm)
+    {
+        if (collectedAfterWarmUp || !warm.WorkDone || warm.HasRequests || glyphs?.Busy == true || !pages.Idle) return;
+        collectedAfterWarmUp = true;
+        GC.Collect();
     }
 
     /// <summary>Writes the last rendered frame as PNG.</summary>

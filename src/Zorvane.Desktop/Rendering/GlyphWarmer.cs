@@ -12,7 +12,11 @@ namespace Zorvane.Desktop.Rendering;
 /// </summary>
 public sealed class GlyphWarmer(GraphicsDevice device, IFontSource fonts)
 {
-    private readonly Queue<(string Font, float Size, string Characters)> jobs = new();
+    // Reference-type elements (here and in the sizes below) keep these collections on the runtime's shared,
+    // precompiled code: made over value types they would be compiled just in time, in the frame that opens a stage.
+    private readonly Queue<Job> jobs = new();
+
+    private sealed record Job(string Font, float Size, string Characters);
     private readonly Discard discard = new(device);
 
     /// <summary>True while requested glyphs are still to be made.</summary>
@@ -25,7 +29,14 @@ public sealed class GlyphWarmer(GraphicsDevice device, IFontSource fonts)
     public void Pump(WarmUp requests, float designToWindow, double budgetMs)
     {
         while (requests.TryTake(out var r))
-            foreach (var size in Sizes(r.FontSize * r.MaxScale * designToWindow)) jobs.Enqueue((r.Font, size, r.Characters));
+        {
+            if (r.OneSize)
+            {
+                if (DrawListRenderer.SnapFontSize(r.FontSize * designToWindow) is > 0 and var size) jobs.Enqueue(new Job(r.Font, size, r.Characters));
+                continue;
+            }
+            foreach (var size in Sizes(r.FontSize * r.MaxScale * designToWindow)) jobs.Enqueue(new Job(r.Font, size, r.Characters));
+        }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (jobs.TryDequeue(out var job))
         {
@@ -34,13 +45,31 @@ public sealed class GlyphWarmer(GraphicsDevice device, IFontSource fonts)
         }
     }
 
-    /// <summary>Every size <see cref="DrawListRenderer.SnapFontSize"/> gives for text from one pixel up to <paramref name="largest"/> pixels.</summary>
-    internal static SortedSet<float> Sizes(float largest)
+    /// <summary>
+    /// Every size <see cref="DrawListRenderer.SnapFontSize"/> gives for text from one pixel up to
+    /// <paramref name="largest"/> pixels, smallest first, each once.
+    /// </summary>
+    internal static float[] Sizes(float largest)
     {
-        var sizes = new SortedSet<float>();
-        for (float p = 1; p < largest; p += 0.25f) sizes.Add(DrawListRenderer.SnapFontSize(p));
-        if (largest >= 1) sizes.Add(DrawListRenderer.SnapFontSize(largest));
-        return sizes;
+        if (!(largest >= 1)) return [];
+        var sizes = new float[(int)((largest - 1) / 0.25f) + 2];
+        int count = 0;
+        for (float p = 1; p < largest; p += 0.25f) count = Insert(sizes, count, DrawListRenderer.SnapFontSize(p));
+        count = Insert(sizes, count, DrawListRenderer.SnapFontSize(largest));
+        var result = new float[count];
+        Array.Copy(sizes, result, count);
+        return result;
+    }
+
+    // Sorted insertion without duplicates; the snapped sizes arrive almost in order, so this is a step or two.
+    private static int Insert(float[] sizes, int count, float size)
+    {
+        int at = count;
+        while (at > 0 && sizes[at - 1] > size) at--;
+        if (at > 0 && sizes[at - 1] == size) return count;
+        Array.Copy(sizes, at, sizes, at + 1, count - at);
+        sizes[at] = size;
+        return count + 1;
     }
 
     private sealed class Discard(GraphicsDevice device) : IFontStashRenderer2

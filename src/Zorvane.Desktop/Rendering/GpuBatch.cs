@@ -19,7 +19,9 @@ public sealed class GpuBatch
     private readonly BlendState noColor;
     private readonly RasterizerState scissorOn;
     private readonly RasterizerState scissorOff;
-    private readonly Dictionary<(StencilUse, byte), DepthStencilState> stencilStates = [];
+    // Keyed by use and mask bits in one int: a dictionary over an int key runs on the runtime's precompiled code,
+    // one over a tuple would be compiled in the first frame that draws a mask.
+    private readonly Dictionary<int, DepthStencilState> stencilStates = [];
 
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
     private int[] indices = new int[6144];
@@ -150,10 +152,12 @@ public sealed class GpuBatch
         vertexCount = indexCount = 0;
     }
 
+    private static int StencilKey(StencilUse use, byte bits) => (int)use << 8 | bits;
+
     private DepthStencilState StencilState(StencilUse use, byte bits)
     {
         if (use == StencilUse.None) return DepthStencilState.None;
-        if (stencilStates.TryGetValue((use, bits), out var s)) return s;
+        if (stencilStates.TryGetValue(StencilKey(use, bits), out var s)) return s;
         s = use switch
         {
             StencilUse.Write => new DepthStencilState
@@ -172,7 +176,7 @@ public sealed class GpuBatch
                 StencilPass = StencilOperation.Keep, ReferenceStencil = 0, StencilMask = bits, StencilWriteMask = 0,
             },
         };
-        stencilStates[(use, bits)] = s;
+        stencilStates[StencilKey(use, bits)] = s;
         return s;
     }
 }

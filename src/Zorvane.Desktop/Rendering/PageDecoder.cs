@@ -18,7 +18,10 @@ public sealed class PageDecoder : IDisposable
     private readonly object gate = new();
     private readonly LinkedList<string> pending = new();
     private readonly List<string> later = [];
-    private readonly Queue<(string Path, DecodedImage? Image, string? Error)> ready = new();
+    // A class element keeps the queue on the runtime's precompiled shared code (a tuple one is compiled on first use).
+    private readonly Queue<Decoded> ready = new();
+
+    private sealed record Decoded(string Path, DecodedImage? Image, string? Error);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private string? decoding;
     private bool disposed;
@@ -53,7 +56,7 @@ public sealed class PageDecoder : IDisposable
     {
         while (true)
         {
-            (string Path, DecodedImage? Image, string? Error) next;
+            Decoded next;
             lock (gate)
             {
                 if (ready.Count == 0)
@@ -154,7 +157,7 @@ public sealed class PageDecoder : IDisposable
             {
                 decoding = null;
                 // A missing file stays unreported here: the drawing side reports what it cannot find.
-                if (image != null || error != null) ready.Enqueue((path, image, error));
+                if (image != null || error != null) ready.Enqueue(new Decoded(path, image, error));
                 Monitor.PulseAll(gate);
             }
         }

@@ -50,6 +50,8 @@ public sealed class AudioClipLoader : IAudioClipSource
         });
     }
 
+    public bool IsReading(string name) => reading.TryGetValue(name, out var read) && !read.IsCompleted;
+
     private static bool BadName(string name) =>
         string.IsNullOrWhiteSpace(name) || name.Contains('/') || name.Contains('\\') || name.Contains("..");
 

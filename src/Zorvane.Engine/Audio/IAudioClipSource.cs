@@ -9,4 +9,7 @@ public interface IAudioClipSource
     void Prefetch(string name)
     {
     }
+
+    /// <summary>True while a <see cref="Prefetch"/> of the clip is still reading: a <see cref="Load"/> now would wait for it.</summary>
+    bool IsReading(string name) => false;
 }

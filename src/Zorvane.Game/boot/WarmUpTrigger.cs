@@ -17,8 +17,15 @@ public class WarmUpTrigger : Component
         var state = game.GetGameState();
         if (state == GAMESTATE.ThreeMatch || state == GAMESTATE.WorldMap && game.m_isTouch)
         {
-            Scene.Services.TryGet<WarmUp>()?.MarkReady();
-            if (state == GAMESTATE.WorldMap) StageWarmUp.Start();
+            var warm = Scene.Services.TryGet<WarmUp>();
+            warm?.MarkReady();
+            if (state == GAMESTATE.WorldMap)
+            {
+                if (StageWarmUp.Start() is { } rehearsal) warm?.Track(rehearsal);
+                warm?.Track(Task.Run(CollectionWarmUp.Run));
+                if (UI_ThreeMatch.Instance is { } hud) HudGlyphs.RequestAtRest(hud);
+                if (MatchManager.Instance?.m_Border?.m_Renderer?.TexturePath is { } outline) warm?.Texture(outline);
+            }
             Enabled = false;
         }
     }

@@ -126,6 +126,46 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal("play_bgm1", sound.curBGM!.Name);
     }
 
+    /// <summary>A clip source whose prefetched reads end when the test says so.</summary>
+    private sealed class SlowReads : IAudioClipSource
+    {
+        public bool Reading = true;
+        public bool LoadedWhileReading;
+
+        public AudioClip? Load(string name)
+        {
+            LoadedWhileReading |= Reading;
+            return new AudioClip(name, 22050, 1, new short[22050 * 20]);
+        }
+
+        public bool IsReading(string name) => Reading;
+    }
+
+    [Fact]
+    public void Music_still_being_read_starts_when_the_fade_reaches_it_without_waiting_in_the_frame()
+    {
+        var reads = new SlowReads();
+        scene.Services.Set<IAudioClipSource>(reads);
+        scene.Destroy(sound.GameObject);
+        scene.Step();
+        var fresh = Singleton<SoundManager>.Instance;
+        fresh.AddClip(new AudioClip("intro_bgm", 22050, 1, new short[22050 * 20]));
+        fresh.PlayBGM("intro_bgm", true, false, 0.5f);
+        scene.Step();
+
+        fresh.PlayBGM("stage_music", true, true, 0.5f);
+        Assert.False(reads.LoadedWhileReading);
+        Seconds(0.25f);
+        reads.Reading = false;
+        Seconds(0.3f);
+        Assert.False(reads.LoadedWhileReading);
+        Assert.Empty(Playing("intro_bgm"));
+        Assert.Single(Playing("stage_music"));
+        Seconds(0.5f);
+        Assert.Equal("stage_music", fresh.curBGM!.Name);
+        Assert.Equal(0.5f, Assert.Single(Playing("stage_music")).Volume, 2);
+    }
+
     [Fact]
     public void Two_quick_PlayBGM_calls_leave_one_track()
     {

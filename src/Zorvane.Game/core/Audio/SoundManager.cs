@@ -79,6 +79,13 @@ public class SoundManager : Singleton<SoundManager>
         return clip == null ? null : AddClip(clip);
     }
 
+    private Sound? FindTrack(string clip)
+    {
+        var track = Find(clip);
+        if (track == null) Log.Info("clip이 없습니다. clip 이름을 확인하세요!");
+        return track;
+    }
+
     internal AudioSource? IdleSource()
     {
         foreach (var s in AudioObjs)
@@ -118,8 +125,10 @@ public class SoundManager : Singleton<SoundManager>
     {
         if (!isBGM) return;
         if (isBGMPlaying && curBGM != null && curBGM.Name == clip) return;
-        var next = Find(clip);
-        if (next == null) Log.Info("clip이 없습니다. clip 이름을 확인하세요!");
+        // A track still being read (prefetched as Play was pressed) is taken when the fade starts it, not now:
+        // waiting for the read here would stall the frame that opens the stage.
+        bool later = useFade && !Dic_Sound.ContainsKey(clip) && clips?.IsReading(clip) == true;
+        var next = later ? null : FindTrack(clip);
         StopFade();
 
         if (!useFade)
@@ -150,18 +159,19 @@ public class SoundManager : Singleton<SoundManager>
             });
             t = FadeSeconds;
         }
-        if (next != null)
+        if (next != null || later)
         {
             seq.InsertCallback(t + 0.01f, () =>
             {
-                if (next.Play(loop, 0f, 1f) == null) return;
+                if (later) next = FindTrack(clip);
+                if (next == null || next.Play(loop, 0f, 1f) == null) return;
                 fadeTracks.Add(next);
                 curBGM = next;
                 isBGMPlaying = true;
             });
             seq.Insert(t + 0.02f, Tween.To(
-                () => next.PlayAudio?.Volume ?? 0f,
-                v => { if (next.PlayAudio != null) next.PlayAudio.Volume = v; },
+                () => next?.PlayAudio?.Volume ?? 0f,
+                v => { if (next?.PlayAudio != null) next.PlayAudio.Volume = v; },
                 volume, FadeSeconds));
         }
         seq.OnComplete(() =>

@@ -18,6 +18,22 @@ public static class HudGlyphs
     /// <summary>The moves badge breathes to 1.08 while its number pops to 1.5.</summary>
     public const float MovesBreath = 1.08f;
 
+    /// <summary>
+    /// The counters as the stage's first frame shows them, at rest: asked for from the map, so that frame does not
+    /// make them. Only their own size, which keeps the map's glyph atlas small.
+    /// </summary>
+    public static void RequestAtRest(UI_ThreeMatch hud)
+    {
+        var warm = hud.Scene.Services.TryGet<WarmUp>();
+        if (warm == null) return;
+        foreach (var label in (ReadOnlySpan<UILabel?>)[hud.ScoreLabel, hud.MoveLabel, hud.Stage])
+            if (label != null) warm.GlyphsAtSize(label, WarmUp.Digits);
+        if (hud.MovesAnim?.Find("MovesCaption")?.GameObject.GetComponent<UILabel>() is { Text.Length: > 0 } caption)
+            warm.GlyphsAtSize(caption, caption.Text);
+        foreach (var slot in hud.m_ListGoalItem)
+            if (slot.m_Label != null) warm.GlyphsAtSize(slot.m_Label, WarmUp.Digits);
+    }
+
     public static void Request(UI_ThreeMatch hud, UILabel? floatingScore)
     {
         var warm = hud.Scene.Services.TryGet<WarmUp>();
@@ -32,7 +48,8 @@ public static class HudGlyphs
             if (slot.m_Label != null) warm.Glyphs(slot.m_Label, HudLayout.GoalScale * 1.4f, WarmUp.Digits);
         var table = TableDataManager.Instance;
         if (table.m_LocalizingData.Count == 0) return;
-        foreach (var id in HudLayout.BannerTexts.Distinct())
+        // A text asked for twice is made once: the warm-up drops repeated requests.
+        foreach (var id in HudLayout.BannerTexts)
             warm.Glyphs("default", HudLayout.BannerFontSize, BannerPop, table.GetLocalizeText(id));
         warm.Glyphs("default", HudLayout.BonusFontSize, BannerPop, table.GetLocalizeText(536));
     }
