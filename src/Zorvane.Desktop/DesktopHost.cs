@@ -233,7 +233,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (collectedAfterWarmUp || !warm.WorkDone || warm.HasRequests || glyphs?.Busy == true || !pages.Idle) return;
         collectedAfterWarmUp = true;
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     /// <summary>Writes the last rendered frame as PNG.</summary>
