@@ -15,9 +15,9 @@ public sealed class GlyphWarmer(GraphicsDevice device, IFontSource fonts)
     // Reference-type elements (here and in the sizes below) keep these collections on the runtime's shared,
     // precompiled code: made over value types they would be compiled just in time, in the frame that opens a stage.
     private readonly Queue<Job> jobs = new();
+    private readonly Discard discard = new(device);
 
     private sealed record Job(string Font, float Size, string Characters);
-    private readonly Discard discard = new(device);
 
     /// <summary>True while requested glyphs are still to be made.</summary>
     public bool Busy => jobs.Count > 0;

@@ -2,9 +2,10 @@ namespace Zorvane.Engine;
 
 /// <summary>
 /// Work a window host holds back until the game's first screen takes input, and then does on idle time: the
-/// texture pages only later screens draw, and the glyphs that text popping through many scales (floating
-/// scores, counters, banners) will need, so neither is made inside a busy frame. The game says when it is
-/// <see cref="Ready"/> and what text it will draw; a headless host never takes the requests.
+/// texture pages only later screens draw, the loose textures and the glyphs the game names (text popping through
+/// many scales: floating scores, counters, banners; counters as a stage first shows them), so none is made inside
+/// a busy frame. The game says when it is <see cref="Ready"/>, what it will draw and which of its worker tasks
+/// are still preparing a later screen (<see cref="Track"/>); a headless host never takes the requests.
 /// </summary>
 public sealed class WarmUp
 {
@@ -12,14 +13,15 @@ public sealed class WarmUp
     public const string Digits = "0123456789%+";
 
     /// <summary>Text in one font from a small size up to <see cref="MaxScale"/> times its size, in design pixels.</summary>
-    /// <remarks>A class, so the queue and the set below run on the runtime's precompiled shared code rather than
-    /// being compiled in the frame that opens the first stage.</remarks>
-    /// <remarks><see cref="OneSize"/>: only at its size, for text that is first drawn at rest.</remarks>
+    /// <remarks><see cref="OneSize"/>: only at its size, for text that is first drawn at rest. A class, so the queue
+    /// and the set below run on the runtime's precompiled shared code rather than being compiled in the frame that
+    /// opens the first stage.</remarks>
     public sealed record GlyphRequest(string Font, float FontSize, float MaxScale, string Characters, bool OneSize = false);
 
     private readonly Queue<GlyphRequest> pending = new();
     private readonly HashSet<GlyphRequest> asked = [];
-
+    private readonly Queue<string> textures = new();
+    private readonly HashSet<string> texturesAsked = new(StringComparer.Ordinal);
     private readonly List<Task> work = [];
 
     /// <summary>
@@ -73,9 +75,6 @@ public sealed class WarmUp
     /// <summary>The glyphs of a label's own font at its laid-out size, scaled up to <paramref name="maxScale"/>.</summary>
     public void Glyphs(UILabel label, float maxScale, string characters) =>
         Glyphs(label.Font, label.Layout.FinalFontSize, maxScale, characters);
-
-    private readonly Queue<string> textures = new();
-    private readonly HashSet<string> texturesAsked = new(StringComparer.Ordinal);
 
     /// <summary>
     /// A loose texture (a content path, not an atlas page) a later screen draws: loaded on idle time, so its first
