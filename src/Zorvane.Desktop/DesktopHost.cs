@@ -43,8 +43,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Glyph making allowed per frame for the text the game asked to have ready.</summary>
     private const double GlyphBudgetMs = 2;
 
-    /// <summary>A frame that has spent this long before drawing (a screen or stage being set up) makes no glyphs ahead.</summary>
+    /// <summary>
+    /// A frame that has spent this long before drawing (a screen or stage being set up) does no work ahead; on a
+    /// machine so loaded that every frame is that long, the work still goes on every <see cref="MaxBusySkips"/>+1 frames.
+    /// </summary>
     private const double BusyFrameMs = 8;
+
+    private const int MaxBusySkips = 2;
+
+    private int busySkips;
 
     private GlyphWarmer? glyphs;
     private bool warmStarted;
@@ -216,7 +223,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             warmStarted = true;
             pages.ReleaseLater(PlayPages);
         }
-        if (System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds >= BusyFrameMs) return;
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds >= BusyFrameMs && busySkips < MaxBusySkips)
+        {
+            busySkips++;
+            return;
+        }
+        busySkips = 0;
         // Loose textures are small (a strip, a single picture): one a frame.
         if (warm.TryTakeTexture(out var texture)) textures?.Load(texture);
         glyphs?.Pump(warm, designToWindow, GlyphBudgetMs);
