@@ -135,8 +135,12 @@ public sealed class SavedGameProcessTests : IDisposable
         Skip.IfNot(WindowRun.HasDisplay, "no display");
         PlayerWithGold();
         var good = File.ReadAllText(Secrets);
-        var at = good.IndexOf("\"passPhrase\":\"", StringComparison.Ordinal) + 16;
-        var changed = good[..at] + (good[at] == 'A' ? 'B' : 'A') + good[(at + 1)..];
+        // One character of the phrase changed, the file still valid JSON. The phrase is any printable character, so
+        // the change is made on the value: in the text its first character may be an escape ("\u002B", "\"").
+        var secrets = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        var phrase = secrets["passPhrase"]!.GetValue<string>();
+        secrets["passPhrase"] = (phrase[0] == 'A' ? "B" : "A") + phrase[1..];
+        var changed = secrets.ToJsonString();
         if (damage != "copy readable by all") File.WriteAllText(Secrets, changed);
         if (damage == "both changed") File.WriteAllText(SecretsCopy, changed);
         if (damage == "copy readable by all" && !OperatingSystem.IsWindows()) File.SetUnixFileMode(SecretsCopy, (UnixFileMode)0b110_110_110);
