@@ -42,7 +42,8 @@ public class WarmUpTrigger : Component
         // A stage already open has paid for its first uses.
         if (!GameManager.HasInstance || GameManager.Instance.GetGameState() != GAMESTATE.WorldMap) return;
         var warm = Scene.Services.TryGet<WarmUp>();
-        if (StageWarmUp.Start() is { } rehearsal) warm?.Track(rehearsal);
+        int next = Math.Min(GameManager.Instance.m_GameData.CurrentStage + 1, StageItemManager.LastStageNumber);
+        if (StageWarmUp.Start(next) is { } rehearsal) warm?.Track(rehearsal);
         warm?.Track(Task.Run(CollectionWarmUp.Run));
         if (UI_ThreeMatch.Instance is { } hud) HudGlyphs.RequestAtRest(hud);
         if (MatchManager.Instance?.m_Border?.m_Renderer?.TexturePath is { } outline) warm?.Texture(outline);
