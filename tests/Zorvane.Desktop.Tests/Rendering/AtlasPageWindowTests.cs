@@ -35,7 +35,7 @@ public sealed class AtlasPageWindowTests
             var shot = Path.Combine(data, "shot.png");
             var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = data, ScreenshotFile = shot, AfterFrames = 40 };
             using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false, ContentRoot = content };
+            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Clock = new MorningClock(), LogToFile = false, ContentRoot = content };
             using (var host = new DesktopHost(options, (scene, h) => Zorvane.Desktop.Program.Boot(scene, h, new BootOptions()), engine, fonts)) host.Run();
             Assert.True(File.Exists(shot), "no frame was drawn");
         }

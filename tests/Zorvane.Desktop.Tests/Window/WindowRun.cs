@@ -28,7 +28,7 @@ internal static class WindowRun
         try
         {
             using var fonts = new FontLibrary();
-            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
+            var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Clock = new MorningClock(), LogToFile = false };
             using (var host = new DesktopHost(options, (scene, h) => { scene.ThrowExceptions = true; boot(scene, h); }, engine, fonts)) host.Run();
         }
         finally
@@ -49,7 +49,7 @@ internal static class WindowRun
     {
         var options = new HostOptions { RunFast = true, WindowWidth = 540, WindowHeight = 960, DataDir = dataDir, Seed = seed };
         using var fonts = new FontLibrary();
-        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), LogToFile = false };
+        var engine = new EngineOptions { FontMetrics = new DesktopFontMetrics(fonts), Clock = new MorningClock(), LogToFile = false };
         using var host = new DesktopHost(options, (scene, h) =>
         {
             scene.ThrowExceptions = true;
