@@ -53,22 +53,20 @@ public sealed class WarmUp
     public void MarkReady() => Ready = true;
 
     /// <summary>Asks for the glyphs of <paramref name="characters"/> at every size from about a pixel up to <paramref name="fontSize"/> × <paramref name="maxScale"/>; a request made before is ignored.</summary>
-    public void Glyphs(string? font, float fontSize, float maxScale, string characters)
-    {
-        if (fontSize <= 0 || maxScale <= 0 || string.IsNullOrEmpty(characters)) return;
-        var request = new GlyphRequest(string.IsNullOrEmpty(font) ? "default" : font, fontSize, maxScale, characters);
-        if (asked.Add(request)) pending.Enqueue(request);
-    }
+    public void Glyphs(string? font, float fontSize, float maxScale, string characters) =>
+        Ask(font, fontSize, maxScale, characters, oneSize: false);
 
     /// <summary>
     /// The glyphs of a label's own font at its laid-out size only: text drawn still when its screen opens, made
     /// ahead so that the screen's first frame does not make them.
     /// </summary>
-    public void GlyphsAtSize(UILabel label, string characters)
+    public void GlyphsAtSize(UILabel label, string characters) =>
+        Ask(label.Font, label.Layout.FinalFontSize, 1f, characters, oneSize: true);
+
+    private void Ask(string? font, float fontSize, float maxScale, string characters, bool oneSize)
     {
-        float size = label.Layout.FinalFontSize;
-        if (size <= 0 || string.IsNullOrEmpty(characters)) return;
-        var request = new GlyphRequest(string.IsNullOrEmpty(label.Font) ? "default" : label.Font, size, 1f, characters, OneSize: true);
+        if (fontSize <= 0 || maxScale <= 0 || string.IsNullOrEmpty(characters)) return;
+        var request = new GlyphRequest(string.IsNullOrEmpty(font) ? "default" : font, fontSize, maxScale, characters, oneSize);
         if (asked.Add(request)) pending.Enqueue(request);
     }
 

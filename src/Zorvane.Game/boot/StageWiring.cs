@@ -106,22 +106,23 @@ public static class StageWiring
     /// <summary>Starts a stage by number, showing the stage screen first when another is shown.</summary>
     private static void Start(int stage)
     {
-        if (Unopenable(stage)) return;
+        if (Opened(stage) is not { } record) return;
         if (GameManager.HasInstance && GameManager.Instance.GetGameState() != GAMESTATE.ThreeMatch)
             GameManager.Instance.SetGameState(GAMESTATE.ThreeMatch);
-        StageScene.StartStage(stage);
+        // The record just read is the one played: the file is read once.
+        StageScene.StartStage(stage, record);
     }
 
     /// <summary>
-    /// A stage whose file is missing or does not read is not started: its line goes to the log, the player stays on
-    /// (or goes back to) the map, and a notice says so.
+    /// The stage's record; a stage whose file is missing or does not read is not started (null): its line goes to
+    /// the log, the player stays on (or goes back to) the map, and a notice says so.
     /// </summary>
-    private static bool Unopenable(int stage)
+    private static Stage? Opened(int stage)
     {
         string problem;
         try
         {
-            if (DataManager.LoadStage(stage, 0) != null) return false;
+            if (DataManager.LoadStage(stage, 0) is { } record) return record;
             problem = "Stage " + stage + " is missing; the stage is not started.";
         }
         catch (System.Text.Json.JsonException e)
@@ -131,7 +132,7 @@ public static class StageWiring
         Log.Error(problem);
         MatchManager.ToWorldMap();
         NoticePop.Open(UnopenableStageText);
-        return true;
+        return null;
     }
 
     /// <summary>The command line's stage, in place of the title's own choice once loading ends.</summary>

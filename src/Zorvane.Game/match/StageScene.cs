@@ -105,12 +105,15 @@ public static class StageScene
         return go;
     }
 
-    /// <summary>Starts stage <paramref name="number"/> from the game's stage files.</summary>
-    public static bool StartStage(int number)
+    /// <summary>
+    /// Starts stage <paramref name="number"/> from the game's stage files (<paramref name="loaded"/>: its record,
+    /// when the caller has just read the file).
+    /// </summary>
+    public static bool StartStage(int number, Stage? loaded = null)
     {
         var mm = MatchManager.Instance;
         if (mm == null) return false;
-        if (!mm.StartGame(number)) return false;
+        if (!mm.StartGame(number, loaded)) return false;
         AutoBegin(mm);
         return true;
     }

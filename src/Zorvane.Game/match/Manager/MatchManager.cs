@@ -161,27 +161,30 @@ public partial class MatchManager : Component
 
     // ---- starting a stage --------------------------------------------------------------------
 
-    /// <summary>Loads and sets up a stage; a missing, unreadable or cyclic stage is refused (false) and the game returns to the map.</summary>
-    public bool StartGame(int stage)
+    /// <summary>
+    /// Loads and sets up a stage; a missing, unreadable or cyclic stage is refused (false) and the game returns to the
+    /// map. <paramref name="loaded"/>: the record of that stage's file when the caller has just read it.
+    /// </summary>
+    public bool StartGame(int stage, Stage? loaded = null)
     {
         Log.Info("StartGame TotalnowStage : " + (GameLinks.TotalnowStage?.Invoke() ?? 0) + " NowPlayStage : " + (GameLinks.NowPlayStage?.Invoke() ?? 0));
         // A popup still open over the stage closes, and an interstitial seen before it no longer arms the ad-free offer.
         MatchLinks.StageStarting?.Invoke();
-        if (!LoadAndSetUp(stage, 0)) return false;
+        if (!LoadAndSetUp(stage, 0, loaded)) return false;
         m_TouchState = TouchState.Switching;
         return true;
     }
 
     /// <summary>Restarts the stage in play from its file of the current set; the touch state stays.</summary>
-    public bool StartGame() => LoadAndSetUp(m_StageIndex, m_DataSet);
+    public bool StartGame() => LoadAndSetUp(m_StageIndex, m_DataSet, null);
 
-    private bool LoadAndSetUp(int stage, int set)
+    private bool LoadAndSetUp(int stage, int set, Stage? loaded)
     {
         m_StageIndex = stage;
-        Stage? record;
+        Stage? record = loaded;
         try
         {
-            record = DataManager.LoadStage(stage, set);
+            record ??= DataManager.LoadStage(stage, set);
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {

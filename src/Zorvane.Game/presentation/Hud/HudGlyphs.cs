@@ -28,8 +28,7 @@ public static class HudGlyphs
         if (warm == null) return;
         foreach (var label in (ReadOnlySpan<UILabel?>)[hud.ScoreLabel, hud.MoveLabel, hud.Stage])
             if (label != null) warm.GlyphsAtSize(label, WarmUp.Digits);
-        if (hud.MovesAnim?.Find("MovesCaption")?.GameObject.GetComponent<UILabel>() is { Text.Length: > 0 } caption)
-            warm.GlyphsAtSize(caption, caption.Text);
+        if (MovesCaption(hud) is { } caption) warm.GlyphsAtSize(caption, caption.Text);
         foreach (var slot in hud.m_ListGoalItem)
             if (slot.m_Label != null) warm.GlyphsAtSize(slot.m_Label, WarmUp.Digits);
     }
@@ -41,8 +40,7 @@ public static class HudGlyphs
         if (floatingScore != null) warm.Glyphs(floatingScore, ScorePop, WarmUp.Digits);
         if (hud.ScoreLabel != null) warm.Glyphs(hud.ScoreLabel, 1.2f, WarmUp.Digits);
         if (hud.MoveLabel != null) warm.Glyphs(hud.MoveLabel, 1.5f * MovesBreath, WarmUp.Digits);
-        if (hud.MovesAnim?.Find("MovesCaption")?.GameObject.GetComponent<UILabel>() is { Text.Length: > 0 } caption)
-            warm.Glyphs(caption, MovesBreath, caption.Text);
+        if (MovesCaption(hud) is { } caption) warm.Glyphs(caption, MovesBreath, caption.Text);
         if (hud.Stage != null) warm.Glyphs(hud.Stage, 1f, WarmUp.Digits);
         foreach (var slot in hud.m_ListGoalItem)
             if (slot.m_Label != null) warm.Glyphs(slot.m_Label, HudLayout.GoalScale * 1.4f, WarmUp.Digits);
@@ -53,4 +51,8 @@ public static class HudGlyphs
             warm.Glyphs("default", HudLayout.BannerFontSize, BannerPop, table.GetLocalizeText(id));
         warm.Glyphs("default", HudLayout.BonusFontSize, BannerPop, table.GetLocalizeText(536));
     }
+
+    /// <summary>The caption under the moves count, when it has text.</summary>
+    private static UILabel? MovesCaption(UI_ThreeMatch hud) =>
+        hud.MovesAnim?.Find("MovesCaption")?.GameObject.GetComponent<UILabel>() is { Text.Length: > 0 } caption ? caption : null;
 }
